@@ -1,0 +1,147 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.UI;
+
+namespace Rurupoko.Engine.Rendering;
+
+public enum DrawKind : byte { Quad, Text }
+
+/// <summary>
+/// One thing to draw, already placed on the design screen (pixels, top-left origin, y down).
+/// A quad's corners run top-left, top-right, bottom-right, bottom-left; a null texture means a
+/// plain colour. A text item carries its element and the transform of its rectangle.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public Texture? Texture;
+    public Vector2 P0, P1, P2, P3;
+    public Vector4 Uv;
+    public Color Color;
+    public int Clip;
+    public Text? Text;
+    public Matrix Transform;
+}
+
+/// <summary>A pointer target placed on the screen during the frame's walk, in draw order.</summary>
+public struct PickItem
+{
+    public Core.Node Node;
+    /// <summary>Design-screen pixel to the target's local space.</summary>
+    public Matrix ScreenToLocal;
+    public RectangleF LocalRect;
+    public int Clip;
+}
+
+/// <summary>
+/// What one frame draws, in order, plus the pointer targets in the same order. Built anew each
+/// frame into arrays that only grow, so steady frames allocate nothing.
+/// </summary>
+public sealed class RenderList
+{
+    private DrawItem[] _items = new DrawItem[1024];
+    private PickItem[] _picks = new PickItem[256];
+    private readonly List<RectangleF> _clips = new();
+
+    public int Count { get; private set; }
+    public int PickCount { get; private set; }
+    public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, Count);
+    public ReadOnlySpan<PickItem> Picks => _picks.AsSpan(0, PickCount);
+    public ref DrawItem this[int index] => ref _items[index];
+
+    /// <summary>Axis-aligned clip rectangles on the design screen (x, y top-left, width, height).</summary>
+    public IReadOnlyList<RectangleF> Clips => _clips;
+
+    public Color ClearColor { get; set; }
+    public ScreenCover? Cover { get; set; }
+
+    public void Clear()
+    {
+        // Drop references so released textures and texts are not kept alive by the arrays.
+        for (int i = 0; i < Count; i++) { _items[i].Texture = null; _items[i].Text = null; }
+        for (int i = 0; i < PickCount; i++) _picks[i].Node = null!;
+        Count = 0;
+        PickCount = 0;
+        _clips.Clear();
+        Cover = null;
+    }
+
+    public ref DrawItem Add()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        return ref _items[Count++];
+    }
+
+    public void AddPick(in PickItem p)
+    {
+        if (PickCount == _picks.Length) Array.Resize(ref _picks, _picks.Length * 2);
+        _picks[PickCount++] = p;
+    }
+
+    internal void Truncate(int count)
+    {
+        for (int i = count; i < Count; i++) { _items[i].Texture = null; _items[i].Text = null; }
+        if (count < Count) Count = count;
+    }
+
+    public int AddClip(RectangleF r)
+    {
+        _clips.Add(r);
+        return _clips.Count - 1;
+    }
+}
+
+/// <summary>Hands a graphic's geometry to the frame's render list, placed by the graphic's transform.</summary>
+public sealed class MeshBuilder
+{
+    private RenderList _list = null!;
+    private Matrix _toScreen;
+    private float _alpha;
+    private int _clip;
+    private int _start;
+
+    internal void Begin(RenderList list, in Matrix toScreen, float alpha, int clip)
+    {
+        _list = list; _toScreen = toScreen; _alpha = alpha; _clip = clip; _start = list.Count;
+    }
+
+    /// <summary>Adds a quad given in the graphic's local space (y up); uv is (left, top, right, bottom) on the page.</summary>
+    public void AddQuad(Texture? texture, float x0, float y0, float x1, float y1, Vector4 uv, Color color)
+    {
+        ref var d = ref _list.Add();
+        d.Kind = DrawKind.Quad;
+        d.Texture = texture;
+        d.P0 = Transform(x0, y1);
+        d.P1 = Transform(x1, y1);
+        d.P2 = Transform(x1, y0);
+        d.P3 = Transform(x0, y0);
+        d.Uv = uv;
+        d.Color = Fade(color);
+        d.Clip = _clip;
+        d.Text = null;
+    }
+
+    public void AddText(Text text, Color color)
+    {
+        ref var d = ref _list.Add();
+        d.Kind = DrawKind.Text;
+        d.Texture = null;
+        d.Text = text;
+        d.Transform = _toScreen;
+        d.Color = Fade(color);
+        d.Clip = _clip;
+    }
+
+    /// <summary>Removes everything this graphic has added in this frame (an element that keeps its rectangle but draws nothing).</summary>
+    public void Clear()
+    {
+        _list.Truncate(_start);
+    }
+
+    private Color Fade(Color c) => _alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * _alpha));
+
+    private Vector2 Transform(float x, float y)
+    {
+        var v = Vector2.Transform(new Vector2(x, y), _toScreen);
+        return v;
+    }
+}

@@ -1,0 +1,33 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+
+namespace Rurupoko.Engine.Rendering;
+
+/// <summary>Draws a sprite in world space, centred on its pivot, 100 pixels to the unit.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    /// <summary>Higher orders draw in front; equal orders draw in tree order.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The sprite's size in world units (zero without a sprite).</summary>
+    public Vector2 Size => Sprite?.WorldSize ?? Vector2.Zero;
+
+    /// <summary>Sets only the alpha of <see cref="Color"/>.</summary>
+    public float Alpha
+    {
+        get => Color.A / 255f;
+        set => Color = new Color(Color.R, Color.G, Color.B, (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
+    }
+}
+
+/// <summary>Makes a world node a pointer target: a rectangle around its position (the sprite's bounds when no size is given).</summary>
+public sealed class PointerArea : Component
+{
+    public Vector2 Size { get; set; }
+    public Vector2 Offset { get; set; }
+}

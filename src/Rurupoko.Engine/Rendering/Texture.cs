@@ -1,0 +1,55 @@
+namespace Rurupoko.Engine.Rendering;
+
+/// <summary>A picture loaded by the host. The engine knows only its size; the host keeps the pixels.</summary>
+public sealed class Texture
+{
+    public Texture(int id, int width, int height, string name)
+    {
+        Id = id; Width = width; Height = height; Name = name;
+    }
+
+    public int Id { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; }
+
+    /// <summary>The host's own object for this texture (a GPU texture on the desktop; nothing headless).</summary>
+    public object? Native { get; set; }
+
+    public override string ToString() => $"{Name} {Width}x{Height}";
+}
+
+/// <summary>Turns PNG bytes into textures. The desktop uploads them; the headless host only reads the size.</summary>
+public interface ITextureFactory
+{
+    Texture Create(string name, byte[] png, TextureUse use);
+}
+
+public enum TextureUse
+{
+    /// <summary>A colour picture, drawn with premultiplied alpha.</summary>
+    Colour,
+    /// <summary>A greyscale transition mask (its red channel is read).</summary>
+    Mask,
+}
+
+/// <summary>Reads the size from a PNG header and keeps no pixels: enough for layout, hit tests and tests.</summary>
+public sealed class HeadlessTextureFactory : ITextureFactory
+{
+    private int _next = 1;
+
+    public Texture Create(string name, byte[] png, TextureUse use)
+    {
+        var (w, h) = PngSize(png);
+        return new Texture(_next++, w, h, name);
+    }
+
+    public static (int width, int height) PngSize(ReadOnlySpan<byte> png)
+    {
+        // Signature (8) + IHDR length (4) + "IHDR" (4), then big-endian width and height.
+        if (png.Length < 24 || png[12] != (byte)'I' || png[13] != (byte)'H') throw new InvalidDataException("not a PNG file");
+        int w = (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19];
+        int h = (png[20] << 24) | (png[21] << 16) | (png[22] << 8) | png[23];
+        return (w, h);
+    }
+}
