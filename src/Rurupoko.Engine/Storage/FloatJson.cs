@@ -47,12 +47,12 @@ internal static class FloatJson
     {
         if (element.ValueKind == JsonValueKind.Number)
         {
-            // Parsed from the literal text: the decimal written above maps back to exactly one float.
-            string raw = element.GetRawText();
-            float value = float.Parse(raw, NumberStyles.Float, CultureInfo.InvariantCulture);
+            // The shortest round-trip decimal written above parses back to the very same float; a number
+            // too big for a float comes back as infinity, which this format never writes as a number.
+            float value = element.GetSingle();
             if (!float.IsFinite(value))
             {
-                throw new InvalidDataException($"float out of range: {raw}");
+                throw new InvalidDataException($"float out of range: {element.GetRawText()}");
             }
 
             return value;
