@@ -234,25 +234,46 @@ public sealed class SaveStore
         ArrayPool<byte>.Shared.Return(buffer);
     }
 
-    /// <summary>One vector per line, as [x,y,z].</summary>
+    /// <summary>
+    /// One vector per line, as [x,y,z]. Written raw as a whole: the writer would not break lines between raw
+    /// items. The indent matches the writer's for a value inside an entry.
+    /// </summary>
     private static void WriteVectors(Utf8JsonWriter writer, Vector3[] values)
     {
-        writer.WriteStartArray("value");
-        Span<byte> text = stackalloc byte[3 * FloatJson.MaxLength + 4];
-        foreach (Vector3 v in values)
+        ReadOnlySpan<byte> itemBreak = "\n        "u8;
+        ReadOnlySpan<byte> endBreak = "\n      "u8;
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(values.Length * (3 * FloatJson.MaxLength + 5 + itemBreak.Length) + 16);
+        int length = 0;
+        buffer[length++] = (byte)'[';
+        for (int i = 0; i < values.Length; i++)
         {
-            int length = 0;
-            text[length++] = (byte)'[';
-            length += FloatJson.Format(v.X, text[length..]);
-            text[length++] = (byte)',';
-            length += FloatJson.Format(v.Y, text[length..]);
-            text[length++] = (byte)',';
-            length += FloatJson.Format(v.Z, text[length..]);
-            text[length++] = (byte)']';
-            writer.WriteRawValue(text[..length], skipInputValidation: true);
+            if (i > 0)
+            {
+                buffer[length++] = (byte)',';
+            }
+
+            itemBreak.CopyTo(buffer.AsSpan(length));
+            length += itemBreak.Length;
+            Vector3 v = values[i];
+            buffer[length++] = (byte)'[';
+            length += FloatJson.Format(v.X, buffer.AsSpan(length));
+            buffer[length++] = (byte)',';
+            length += FloatJson.Format(v.Y, buffer.AsSpan(length));
+            buffer[length++] = (byte)',';
+            length += FloatJson.Format(v.Z, buffer.AsSpan(length));
+            buffer[length++] = (byte)']';
         }
 
-        writer.WriteEndArray();
+        if (values.Length > 0)
+        {
+            endBreak.CopyTo(buffer.AsSpan(length));
+            length += endBreak.Length;
+        }
+
+        buffer[length++] = (byte)']';
+        writer.WritePropertyName("value");
+        writer.WriteRawValue(buffer.AsSpan(0, length), skipInputValidation: true);
+        ArrayPool<byte>.Shared.Return(buffer);
     }
 
     private static DateTime ReadDate(JsonElement value, JsonElement kind)
