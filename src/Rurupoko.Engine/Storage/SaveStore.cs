@@ -15,7 +15,7 @@ public sealed class SaveStore
     private const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
 
     private readonly StoreFile _file;
-    private Dictionary<string, Entry> _entries;
+    private readonly Dictionary<string, Entry> _entries;
 
     private SaveStore(StoreFile file, Dictionary<string, Entry> entries)
     {
