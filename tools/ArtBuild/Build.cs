@@ -1,7 +1,7 @@
 namespace ArtBuild;
 
 /// <summary>Builds every source under art/ and reports what was built and what is still missing.</summary>
-public sealed class Build(string root)
+public sealed class Build(string root, string? dumpDir)
 {
     private const string AtlasName = "SpriteAtras0";
 
@@ -61,6 +61,11 @@ public sealed class Build(string root)
         Console.WriteLine(missing.Count == 0 ? "  missing: none" : $"  missing ({missing.Count}): {string.Join(' ', missing)}");
         foreach (string e in errors)
             Console.WriteLine("  error: " + e);
+        if (dumpDir != null)
+        {
+            foreach (Sprite s in all)
+                Raster.WritePng(s.Bitmap, Path.Combine(dumpDir, s.Name.Replace('/', '_') + ".png"));
+        }
         foreach (Sprite s in all)
             s.Dispose();
         return errors.Count == 0 ? 0 : 1;

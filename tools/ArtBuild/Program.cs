@@ -1,7 +1,17 @@
 using ArtBuild;
 
 // Entry point: `dotnet run --project tools/ArtBuild [-- <repository root>]`.
-string? root = args.Length > 0 ? Path.GetFullPath(args[0]) : RepoRoot.Find(Directory.GetCurrentDirectory());
+// `--dump <dir>` also writes every sprite as its own PNG there, for a close look.
+string? dump = null;
+List<string> rest = [];
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--dump" && i + 1 < args.Length)
+        dump = Path.GetFullPath(args[++i]);
+    else
+        rest.Add(args[i]);
+}
+string? root = rest.Count > 0 ? Path.GetFullPath(rest[0]) : RepoRoot.Find(Directory.GetCurrentDirectory());
 if (root == null || !File.Exists(Path.Combine(root, "Rurupoko.slnx")))
 {
     Console.Error.WriteLine("ArtBuild: repository root not found (pass it as the first argument).");
@@ -9,7 +19,7 @@ if (root == null || !File.Exists(Path.Combine(root, "Rurupoko.slnx")))
 }
 try
 {
-    return new Build(root).Run();
+    return new Build(root, dump).Run();
 }
 catch (ArtException e)
 {
