@@ -58,7 +58,7 @@ public sealed class Build(string root, string? dumpDir)
             if (!have.Contains(name))
                 missing.Add(name);
         }
-        Console.WriteLine(missing.Count == 0 ? "  missing: none" : $"  missing ({missing.Count}): {string.Join(' ', missing)}");
+        ReportMissing(missing);
         foreach (string e in errors)
             Console.WriteLine("  error: " + e);
         if (dumpDir != null)
@@ -69,6 +69,37 @@ public sealed class Build(string root, string? dumpDir)
         foreach (Sprite s in all)
             s.Dispose();
         return errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>One line per family: the prefix, then the numbers still missing.</summary>
+    private static void ReportMissing(List<string> missing)
+    {
+        if (missing.Count == 0)
+        {
+            Console.WriteLine("  missing: none");
+            return;
+        }
+        Console.WriteLine($"  missing ({missing.Count}):");
+        missing.Sort(StringComparer.Ordinal);
+        string family = "";
+        var line = new System.Text.StringBuilder();
+        foreach (string name in missing)
+        {
+            int cut = name.LastIndexOf('_') + 1;
+            string prefix = name[..cut], rest = name[cut..];
+            if (rest.Length == 0 || !rest.All(char.IsAsciiDigit))
+                (prefix, rest) = (name, "");
+            if (prefix != family)
+            {
+                if (line.Length > 0)
+                    Console.WriteLine(line.ToString());
+                family = prefix;
+                line.Clear().Append("    ").Append(prefix).Append(rest.Length > 0 ? ":" : "");
+            }
+            if (rest.Length > 0)
+                line.Append(' ').Append(rest);
+        }
+        Console.WriteLine(line.ToString());
     }
 
     private static void DisposeFrom(List<Sprite> sprites, int index)
