@@ -25,33 +25,42 @@ public static class AtlasWriter
             return c != 0 ? c : string.CompareOrdinal(a.Name, b.Name);
         });
 
-        List<MaxRectsPacker> pages = [];
-        List<(int w, int h)> used = [];
         foreach (Sprite s in order)
         {
-            int cw = s.Bitmap.Width + 2 * Pad, ch = s.Bitmap.Height + 2 * Pad;
-            if (cw > MaxPage || ch > MaxPage)
+            if (s.Bitmap.Width + 2 * Pad > MaxPage || s.Bitmap.Height + 2 * Pad > MaxPage)
                 throw new ArtException($"{s.Name}: {s.Bitmap.Width}x{s.Bitmap.Height} does not fit on a page");
-            int page = 0;
-            MaxRectsPacker.Rect r = default;
-            while (page < pages.Count && !pages[page].TryInsert(cw, ch, out r))
-                page++;
-            if (page == pages.Count)
+        }
+        List<(int w, int h)> used = [];
+        List<Sprite> remaining = order;
+        while (remaining.Count > 0)
+        {
+            int page = used.Count;
+            (int pw, int ph) = SmallestPageForAll(remaining);
+            var packer = new MaxRectsPacker(pw, ph);
+            List<Sprite> next = [];
+            int uw = 0, uh = 0;
+            foreach (Sprite s in remaining)
             {
-                pages.Add(new MaxRectsPacker(MaxPage, MaxPage));
-                used.Add((0, 0));
-                pages[page].TryInsert(cw, ch, out r);
+                if (!packer.TryInsert(s.Bitmap.Width + 2 * Pad, s.Bitmap.Height + 2 * Pad, out MaxRectsPacker.Rect r))
+                {
+                    next.Add(s);
+                    continue;
+                }
+                s.Page = page;
+                s.X = r.X + Pad;
+                s.Y = r.Y + Pad;
+                uw = Math.Max(uw, r.Right);
+                uh = Math.Max(uh, r.Bottom);
             }
-            s.Page = page;
-            s.X = r.X + Pad;
-            s.Y = r.Y + Pad;
-            used[page] = (Math.Max(used[page].w, r.Right), Math.Max(used[page].h, r.Bottom));
+            used.Add((uw, uh));
+            remaining = next;
         }
 
+        CheckNoOverlap(order);
         foreach (string old in Directory.GetFiles(contentDir, atlasName + "_*.png"))
             File.Delete(old);
         List<string> pageFiles = [];
-        for (int p = 0; p < pages.Count; p++)
+        for (int p = 0; p < used.Count; p++)
         {
             // Page sizes rounded up to a multiple of 4.
             int pw = (used[p].w + 3) & ~3, ph = (used[p].h + 3) & ~3;
@@ -71,7 +80,69 @@ public static class AtlasWriter
         List<Sprite> byName = [.. sprites];
         byName.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         File.WriteAllText(Path.Combine(contentDir, atlasName + ".json"), Json(pageFiles, byName), new UTF8Encoding(false));
-        return pages.Count;
+        return used.Count;
+    }
+
+    /// <summary>
+    /// The smallest page (by area, sides in steps of 256) that takes every remaining sprite, or the
+    /// largest page when none does; then the page is filled and the rest goes to the next one.
+    /// </summary>
+    private static (int w, int h) SmallestPageForAll(List<Sprite> sprites)
+    {
+        long area = 0;
+        foreach (Sprite s in sprites)
+            area += (long)(s.Bitmap.Width + 2 * Pad) * (s.Bitmap.Height + 2 * Pad);
+        List<(int w, int h)> sizes = [];
+        for (int w = 256; w <= MaxPage; w += 256)
+        {
+            for (int h = 256; h <= MaxPage; h += 256)
+            {
+                if ((long)w * h >= area)
+                    sizes.Add((w, h));
+            }
+        }
+        sizes.Sort((a, b) =>
+        {
+            int c = ((long)a.w * a.h).CompareTo((long)b.w * b.h);
+            if (c == 0) c = Math.Max(a.w, a.h).CompareTo(Math.Max(b.w, b.h));
+            return c != 0 ? c : a.w.CompareTo(b.w);
+        });
+        foreach ((int w, int h) in sizes)
+        {
+            if (FitsAll(sprites, w, h))
+                return (w, h);
+        }
+        return (MaxPage, MaxPage);
+    }
+
+    private static bool FitsAll(List<Sprite> sprites, int w, int h)
+    {
+        var packer = new MaxRectsPacker(w, h);
+        foreach (Sprite s in sprites)
+        {
+            if (!packer.TryInsert(s.Bitmap.Width + 2 * Pad, s.Bitmap.Height + 2 * Pad, out _))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A packer fault would show as one sprite bleeding into another; refuse to write it.</summary>
+    private static void CheckNoOverlap(List<Sprite> sprites)
+    {
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            Sprite a = sprites[i];
+            var ra = new MaxRectsPacker.Rect(a.X - Pad, a.Y - Pad, a.Bitmap.Width + 2 * Pad, a.Bitmap.Height + 2 * Pad);
+            if (ra.X < 0 || ra.Y < 0 || ra.Right > MaxPage || ra.Bottom > MaxPage)
+                throw new ArtException($"packer placed {a.Name} off its page");
+            for (int j = i + 1; j < sprites.Count; j++)
+            {
+                Sprite b = sprites[j];
+                var rb = new MaxRectsPacker.Rect(b.X - Pad, b.Y - Pad, b.Bitmap.Width + 2 * Pad, b.Bitmap.Height + 2 * Pad);
+                if (a.Page == b.Page && ra.Overlaps(rb))
+                    throw new ArtException($"packer overlapped {a.Name} and {b.Name}");
+            }
+        }
     }
 
     /// <summary>Copies the sprite's premultiplied pixels and extrudes its outermost ones by one.</summary>
