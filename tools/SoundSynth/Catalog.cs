@@ -1,0 +1,26 @@
+using SoundSynth.Effects;
+using SoundSynth.Music;
+using SoundSynth.Music.Songs;
+
+namespace SoundSynth;
+
+/// <summary>Every clip the game loads, by resource name.</summary>
+public static class Catalog
+{
+    public static IReadOnlyList<Clip> All()
+    {
+        var clips = new List<Clip>();
+        foreach (var (name, render) in EffectBank.All())
+            clips.Add(new Clip("SE", name, () => [render()]));
+        foreach (var make in new Func<Song>[] { Room.Create, Opening.Create, Battle.Create, Result.Create })
+        {
+            string name = make().Name;
+            clips.Add(new Clip("BGM", name, () =>
+            {
+                var r = SongRenderer.Render(make());
+                return [r.L, r.R];
+            }));
+        }
+        return clips;
+    }
+}

@@ -1,0 +1,56 @@
+namespace SoundSynth.Dsp;
+
+/// <summary>
+/// ADSR amplitude envelope. Attack never drops below 2 ms and release below 5 ms, so no note starts
+/// or stops with a step.
+/// </summary>
+public readonly record struct Adsr(double Attack, double Decay, double Sustain, double Release)
+{
+    public double Length(double gate) => gate + Math.Max(Release, 0.005);
+
+    public double At(double t, double gate)
+    {
+        double a = Math.Max(Attack, 0.002);
+        double r = Math.Max(Release, 0.005);
+        if (t < 0) return 0;
+        if (t >= gate) return Held(Math.Min(gate, t), a) * ReleaseCurve((t - gate) / r);
+        return Held(t, a);
+    }
+
+    private double Held(double t, double a)
+    {
+        if (t < a)
+        {
+            double x = t / a;
+            return x * x * (3 - 2 * x);
+        }
+        double d = Math.Max(Decay, 1e-4);
+        return Sustain + (1 - Sustain) * Math.Exp(-(t - a) / d * 3.0);
+    }
+
+    private static double ReleaseCurve(double x)
+    {
+        if (x >= 1) return 0;
+        double y = 1 - x;
+        return y * y * (3 - 2 * y);
+    }
+}
+
+public static class Env
+{
+    /// <summary>Exponential decay reaching -60 dB after t60 seconds.</summary>
+    public static double Decay(double t, double t60) => t < 0 ? 0 : Math.Exp(-6.907755 * t / t60);
+
+    /// <summary>Smooth 0..1 step over [start, start+len].</summary>
+    public static double Smooth(double t, double start, double len)
+    {
+        if (t <= start) return 0;
+        if (t >= start + len) return 1;
+        double x = (t - start) / len;
+        return x * x * (3 - 2 * x);
+    }
+
+    /// <summary>Percussive envelope: short smooth attack then exponential decay.</summary>
+    public static double Perc(double t, double attack, double t60) =>
+        Smooth(t, 0, Math.Max(attack, 0.0005)) * Decay(t - attack, t60);
+}
