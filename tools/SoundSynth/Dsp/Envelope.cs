@@ -38,8 +38,8 @@ public readonly record struct Adsr(double Attack, double Decay, double Sustain, 
 
 public static class Env
 {
-    /// <summary>Exponential decay reaching -60 dB after t60 seconds.</summary>
-    public static double Decay(double t, double t60) => t < 0 ? 0 : Math.Exp(-6.907755 * t / t60);
+    /// <summary>Exponential decay reaching -60 dB after t60 seconds; full level before it starts.</summary>
+    public static double Decay(double t, double t60) => t <= 0 ? 1 : Math.Exp(-6.907755 * t / t60);
 
     /// <summary>Smooth 0..1 step over [start, start+len].</summary>
     public static double Smooth(double t, double start, double len)

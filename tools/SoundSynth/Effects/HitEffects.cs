@@ -9,15 +9,15 @@ public static class HitEffects
     public static float[] Bom()
     {
         var rng = new Rng(301);
-        var thud = Fx.Glide(0.45, t => 45 + 70 * Math.Exp(-t / 0.04), t => Env.Perc(t, 0.003, 0.38));
-        var knock = Fx.SweptNoise(0.45, rng, _ => 420, 0.9, t => 0.5 * Env.Perc(t, 0.001, 0.05));
+        var thud = Fx.Glide(0.45, t => 45 + 70 * Math.Exp(-t / 0.04), t => Env.Perc(t, 0.004, 0.38));
+        var knock = Fx.SweptNoise(0.45, rng, _ => 420, 0.9, t => 0.5 * Env.Perc(t, 0.003, 0.05));
         return Fx.Finish(Fx.Mix(0.45, (thud, 0, 1), (knock, 0, 1)), -3, 0.001, 0.05);
     }
 
     public static float[] DamageP0()
     {
         var rng = new Rng(302);
-        var snap = Fx.SweptNoise(0.3, rng, _ => 1600, 1.0, t => Env.Perc(t, 0.0008, 0.08));
+        var snap = Fx.SweptNoise(0.3, rng, _ => 1600, 1.0, t => Env.Perc(t, 0.0015, 0.08));
         var thump = Fx.Glide(0.3, t => 90 + 110 * Math.Exp(-t / 0.03), t => 0.8 * Env.Perc(t, 0.0015, 0.2));
         return Fx.Finish(Fx.Mix(0.3, (snap, 0, 1), (thump, 0, 1)), -3, 0.0008, 0.04);
     }
@@ -26,8 +26,8 @@ public static class HitEffects
     public static float[] DamageP1()
     {
         var rng = new Rng(303);
-        var snap = Fx.SweptNoise(0.5, rng, t => Fx.ExpSweep(t, 4000, 900, 0.1), 0.8, t => Env.Perc(t, 0.0008, 0.12));
-        var snap2 = Fx.SweptNoise(0.5, rng, _ => 2200, 1.2, t => 0.6 * Env.Perc(t, 0.0008, 0.07));
+        var snap = Fx.SweptNoise(0.5, rng, t => Fx.ExpSweep(t, 4000, 900, 0.1), 0.8, t => Env.Perc(t, 0.0015, 0.12));
+        var snap2 = Fx.SweptNoise(0.5, rng, _ => 2200, 1.2, t => 0.6 * Env.Perc(t, 0.0015, 0.07));
         var thump = Fx.Glide(0.5, t => 55 + 110 * Math.Exp(-t / 0.04), t => Env.Perc(t, 0.0015, 0.38));
         var mix = Fx.Mix(0.5, (snap, 0, 1), (snap2, 0.03, 1), (thump, 0, 1.1));
         for (int i = 0; i < mix.Length; i++) mix[i] = (float)Math.Tanh(mix[i] * 1.6);

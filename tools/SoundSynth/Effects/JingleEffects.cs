@@ -36,7 +36,7 @@ public static class JingleEffects
             ("g4", 0.3, 0.28, 0.55), ("f5", 0.6, 0.13, 0.55), ("g5", 0.75, 0.13, 0.55), ("e5", 0.9, 1.0, 0.6), ("g5", 0.9, 1.0, 0.55));
         var bass = Fx.Notes(2.5, new Bass(), rng, ("c3", 0.3, 0.28, 0.8), ("f2", 0.6, 0.13, 0.8), ("g2", 0.75, 0.13, 0.8), ("c3", 0.9, 1.0, 0.9));
         var glock = Fx.Notes(2.5, Mallet.Glockenspiel(), rng, ("c7", 0.9, 0.2, 0.3), ("g6", 1.0, 0.2, 0.25), ("e6", 1.1, 0.2, 0.22), ("c6", 1.2, 0.2, 0.2));
-        var crash = Fx.SweptNoise(2.5, rng, _ => 7000, 0.6, t => 0.08 * Env.Perc(t - 0.9, 0.003, 1.2), highPass: true);
+        var crash = Fx.SweptNoise(2.5, rng, _ => 7000, 0.6, t => 0.05 * Env.Perc(t - 0.9, 0.004, 1.2), highPass: true);
         return Fx.Finish(Fx.Mix(2.5, (melody, 0, 0.6), (harmony, 0, 0.35), (bass, 0, 0.5), (glock, 0, 0.5), (crash, 0, 1)), -4, 0.002, 0.3);
     }
 

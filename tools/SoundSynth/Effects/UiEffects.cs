@@ -26,8 +26,8 @@ public static class UiEffects
     /// <summary>Toggle: two ticks, the second higher.</summary>
     public static float[] Switch1()
     {
-        var a = Fx.Glide(0.05, _ => 1100, t => Env.Perc(t, 0.0008, 0.03));
-        var b = Fx.Glide(0.07, _ => 1650, t => Env.Perc(t, 0.0008, 0.045));
+        var a = Fx.Glide(0.05, _ => 1100, t => Env.Perc(t, 0.0015, 0.03));
+        var b = Fx.Glide(0.07, _ => 1650, t => Env.Perc(t, 0.0015, 0.045));
         var bh = Fx.Glide(0.07, _ => 3300, t => 0.2 * Env.Perc(t, 0.0005, 0.015));
         return Fx.Finish(Fx.Mix(0.13, (a, 0, 0.8), (b, 0.045, 1), (bh, 0.045, 1)), -7, 0.0008, 0.015);
     }

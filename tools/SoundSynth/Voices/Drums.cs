@@ -118,7 +118,7 @@ public static class Drums
         for (int i = 0; i < buf.Length; i++)
         {
             double t = i * Audio.Dt;
-            double s = a.Next(1250) * Env.Perc(t, 0.0006, 0.05) + 0.4 * b.Next(2950) * Env.Perc(t, 0.0006, 0.02);
+            double s = a.Next(1250) * Env.Perc(t, 0.002, 0.05) + 0.4 * b.Next(2950) * Env.Perc(t, 0.002, 0.02);
             buf[i] = (float)(s * vel * Fin(t, 0.07));
         }
         return buf;

@@ -13,7 +13,8 @@ public sealed class Pluck : Instrument
     public override float[] Render(double hz, double gate, double velocity, Rng rng)
     {
         var buf = Buffer(Math.Min(gate + Release, Decay60 + Release));
-        double period = Audio.Rate / hz - 0.5;
+        // The two-tap loss filter delays by Damping/2 samples; take that off the line length.
+        double period = Audio.Rate / hz - Damping * 0.5;
         int n = (int)period + 2;
         double frac = period - (int)period;
         var line = new double[n];

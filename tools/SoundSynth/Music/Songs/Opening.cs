@@ -22,7 +22,7 @@ public static class Opening
         var song = new Song("opening", 126, 3, 16, 0x600D_0002) { RmsDb = -19, ReverbRoom = 0.82, ReverbDamp = 0.45, DelayBeats = 1.5, DelayFeedback = 0.25 };
         var chart = Score.Chart(Chart, 3);
 
-        var pizz = song.Add(new Track("pizz", new Pluck { Decay60 = 1.2, Damping = 0.55, Softness = 2800 })
+        var pizz = song.Add(new Track("pizz", new Pluck { Decay60 = 1.2, Damping = 0.55, Softness = 1900 })
         { Gain = 0.65, Pan = 0.15, ReverbSend = 0.4, DelaySend = 0.15 });
         Score.Melody(pizz, Melody, 0, 0.5, gate: 0.95, velocity: 0.85);
 
