@@ -18,6 +18,8 @@ public static class Catalog
             clips.Add(new Clip("BGM", name, () =>
             {
                 var r = SongRenderer.Render(make());
+                // Worth seeing when mixing: more than a few dB here means the tracks are too hot.
+                Console.Error.WriteLine($"{name}: limiter gain reduction at most {Math.Max(0, -r.LimiterGainDb):0.0} dB");
                 return [r.L, r.R];
             }));
         }
