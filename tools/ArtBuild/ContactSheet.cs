@@ -57,7 +57,11 @@ public static class ContactSheet
         canvas.DrawImage(image, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
 
         using var text = new SKPaint { IsAntialias = true, Color = new SKColor(0x33, 0x2a, 0x33) };
-        canvas.DrawText(sprite.Name, x + CellW / 2f, by + Thumb + Label, SKTextAlign.Center, font, text);
+        // Long names get a smaller font rather than running into the next cell.
+        float width = font.MeasureText(sprite.Name);
+        using var nameFont = new SKFont(font.Typeface, font.Size * Math.Min(1f, (CellW - 8) / width))
+        { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None };
+        canvas.DrawText(sprite.Name, x + CellW / 2f, by + Thumb + Label, SKTextAlign.Center, nameFont, text);
         string size = $"{b.Width}x{b.Height}";
         using var grey = new SKPaint { IsAntialias = true, Color = new SKColor(0x88, 0x80, 0x88) };
         canvas.DrawText(size, x + CellW / 2f, by + Thumb + Label + 15, SKTextAlign.Center, font, grey);
