@@ -3,6 +3,7 @@ using Rurupoko.Engine.Content;
 using Rurupoko.Engine.Input;
 using Rurupoko.Engine.Platform;
 using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.Storage;
 using Rurupoko.Engine.Timing;
 using Rurupoko.Engine.Tweening;
 
@@ -17,6 +18,8 @@ public sealed class EngineOptions
     public IClock Clock { get; init; } = new SystemClock();
     public IRandomSource Random { get; init; } = new SeededRandom();
     public required PlatformServices Platform { get; init; }
+    public required SaveStore Save { get; init; }
+    public required PreferencesStore Preferences { get; init; }
 }
 
 /// <summary>
@@ -43,6 +46,8 @@ public sealed class GameEngine
         Clock = options.Clock;
         Random = options.Random;
         Platform = options.Platform;
+        Save = options.Save;
+        Preferences = options.Preferences;
         Resources = new Resources(this, options.Content, options.Textures);
         Events = new EventSystem();
         Events.UsePicks(RenderList);
@@ -62,6 +67,10 @@ public sealed class GameEngine
     public IClock Clock { get; }
     public IRandomSource Random { get; }
     public PlatformServices Platform { get; }
+    /// <summary>The typed save store (one file in the player's data folder).</summary>
+    public SaveStore Save { get; }
+    /// <summary>The small preferences store (volumes, first-run flag).</summary>
+    public PreferencesStore Preferences { get; }
     public Resources Resources { get; }
     public EventSystem Events { get; }
     public RenderList RenderList { get; } = new();

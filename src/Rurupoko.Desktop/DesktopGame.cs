@@ -1,0 +1,302 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Rurupoko.Desktop.Audio;
+using Rurupoko.Desktop.Platform;
+using Rurupoko.Desktop.Rendering;
+using Rurupoko.Engine.Automation;
+using Rurupoko.Engine.Content;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Platform;
+using Camera = Rurupoko.Engine.Rendering.Camera;
+using Rurupoko.Engine.Storage;
+using Rurupoko.Engine.Timing;
+using Rurupoko.Game;
+using Rurupoko.Game.Core;
+using Rurupoko.Game.Services;
+
+namespace Rurupoko.Desktop;
+
+/// <summary>
+/// The desktop host: a resizable window showing the 800 x 1420 design letterboxed (F11 or
+/// Alt+Enter for full screen), the mouse as the finger, Esc as the phone's back button (it leaves
+/// at once and writes nothing), sound through MonoGame, and the play-script automation.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
+{
+    private const float NoticeSeconds = 4f;
+
+    private readonly CommandLine _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private GameEngine? _engine;
+    private FrameRenderer? _renderer;
+    private DesktopServices? _services;
+    private DesktopRewardedAds? _ads;
+    private DesktopHttp? _http;
+    private PlayScript? _script;
+    private IClock _clock = new SystemClock();
+    private ManualClock? _scriptClock;
+    private OffsetClock? _offsetClock;
+    private string? _notice;
+    private float _noticeLeft;
+    private bool _wasDown;
+    private Point _lastMouse = new(-1, -1);
+    private bool _f11, _altEnter;
+    private Rectangle _dest;
+    private readonly List<string> _shots = new();
+    private bool _quitAfterDraw;
+
+    public DesktopGame(CommandLine options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "ルルポコ";
+    }
+
+    public int ExitCode { get; private set; }
+    GameEngine IScriptHost.Engine => _engine!;
+
+    protected override void Initialize()
+    {
+        var (w, h) = _options.WindowSize ?? StartSize();
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+        _graphics.IsFullScreen = _options.FullScreen;
+        _graphics.ApplyChanges();
+        Window.TextInput += OnTextInput;
+        base.Initialize();
+    }
+
+    /// <summary>Starts at a size that fits a 1080-pixel-high screen (and the current display), keeping the design's shape.</summary>
+    private (int, int) StartSize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        int maxH = Math.Min(960, (int)(Math.Min(mode.Height, 1080) * 0.88f));
+        int h = Math.Max(480, maxH);
+        int w = (int)MathF.Round(h * Camera.DesignWidth / Camera.DesignHeight);
+        return (w, h);
+    }
+
+    protected override void LoadContent()
+    {
+        var log = new Action<string>(m => Console.Error.WriteLine(m));
+        var contentRoot = DirectoryContentSource.Locate();
+        var content = new DirectoryContentSource(contentRoot);
+        var dataFolder = DataFolder.Resolve(_options.DataDir, log);
+        var settings = GameSettings.Load(
+            content.Exists("settings.json") ? System.Text.Encoding.UTF8.GetString(content.Read("settings.json")) : null,
+            ReadIfExists(Path.Combine(dataFolder, "settings.json")),
+            _options.Settings, log);
+
+        if (_options.PlayFile != null)
+        {
+            _script = PlayScript.FromFile(_options.PlayFile);
+            // A replayed run keeps its own time: the clock moves with the frames and the script's jumps.
+            _scriptClock = new ManualClock(DateTime.Now);
+            _clock = _scriptClock;
+        }
+        else
+        {
+            _offsetClock = new OffsetClock(new SystemClock());
+            _clock = _offsetClock;
+        }
+
+        _services = new DesktopServices(dataFolder, settings.PackageId, ShowNotice, log);
+        _ads = new DesktopRewardedAds(ShowNotice);
+        _http = new DesktopHttp();
+        var platform = new PlatformServices
+        {
+            Urls = _services, Share = _services, Capture = _services, Review = _services, Leaderboard = _services,
+            Dialog = _services, InstalledApps = _services, Network = _services, System = _services,
+            Http = _http, Ads = _ads, DataFolder = dataFolder,
+        };
+        var textures = new MonoGameTextures(GraphicsDevice);
+        _engine = new GameEngine(new EngineOptions
+        {
+            Content = content,
+            Textures = textures,
+            Audio = MonoGameAudio.Create(log),
+            Clock = _clock,
+            Random = _options.Seed is int seed ? new SeededRandom(seed) : new SeededRandom(),
+            Platform = platform,
+            Save = SaveStore.Open(DataFolder.SavePath(dataFolder), log),
+            Preferences = PreferencesStore.Open(DataFolder.PreferencesPath(dataFolder), log),
+        });
+        _engine.Log.Enabled = true;
+        _engine.Log.Line += (level, message) => Console.Error.WriteLine($"[{level}] {message}");
+        CameraController.ScreenSize = () => new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _renderer = new FrameRenderer(GraphicsDevice, content.Read("Fonts/MTLmr3m.ttf"));
+        StateDump.StateProvider = GameState.ForDump;
+        RurupokoGame.Install(_engine, settings);
+        _engine.Boot(RurupokoGame.FirstScene(_engine, settings));
+    }
+
+    private static string? ReadIfExists(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+
+    protected override void Update(GameTime gameTime)
+    {
+        var engine = _engine!;
+        float dt = _script != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        HandleKeys();
+        if (engine.QuitRequested) { Exit(); return; }
+        HandlePointer();
+        _script?.Tick(this, dt);
+        _scriptClock?.Advance(dt);
+        _ads!.Update(dt);
+        engine.Frame(dt);
+        if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
+        if (engine.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    private void HandleKeys()
+    {
+        var k = Keyboard.GetState();
+        if (k.IsKeyDown(Keys.Escape))
+        {
+            // The phone's back button: leave at once; progress is what the last save wrote.
+            _engine!.BackButton();
+            return;
+        }
+        bool f11 = k.IsKeyDown(Keys.F11);
+        bool altEnter = (k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt)) && k.IsKeyDown(Keys.Enter);
+        if ((f11 && !_f11) || (altEnter && !_altEnter)) ToggleFullScreen();
+        _f11 = f11;
+        _altEnter = altEnter;
+    }
+
+    private void ToggleFullScreen()
+    {
+        _graphics.HardwareModeSwitch = false;
+        _graphics.ToggleFullScreen();
+    }
+
+    private void HandlePointer()
+    {
+        if (_script != null || !IsActive) return; // a replayed run takes its taps from the script only
+        var m = Mouse.GetState(Window);
+        var pos = ToDesign(new Point(m.X, m.Y));
+        bool down = m.LeftButton == ButtonState.Pressed;
+        var events = _engine!.Events;
+        if (m.X != _lastMouse.X || m.Y != _lastMouse.Y) events.PointerMove(pos);
+        if (down && !_wasDown && _dest.Contains(m.X, m.Y)) events.PointerDown(pos);
+        else if (!down && _wasDown) events.PointerUp(pos);
+        _wasDown = down && (events.IsPressed);
+        _lastMouse = new Point(m.X, m.Y);
+    }
+
+    private Vector2 ToDesign(Point window)
+    {
+        if (_dest.Width <= 0 || _dest.Height <= 0) return Vector2.Zero;
+        return new Vector2((window.X - _dest.X) * Camera.DesignWidth / _dest.Width, (window.Y - _dest.Y) * Camera.DesignHeight / _dest.Height);
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        var events = _engine?.Events;
+        if (events == null) return;
+        switch (e.Character)
+        {
+            case '\b': events.Backspace(); break;
+            case '\r': case '\n': events.Submit(); break;
+            case '\u001b': break;
+            default: if (!char.IsControl(e.Character)) events.TextInput(e.Character); break;
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var engine = _engine!;
+        _renderer!.Draw(engine.RenderList, _notice);
+        SaveCaptures();
+        if (_quitAfterDraw) { Exit(); return; }
+        GraphicsDevice.Clear(Color.Black);
+        _dest = Destination(engine);
+        using (var batch = new SpriteBatchScope(GraphicsDevice))
+            batch.Batch.Draw(_renderer.Target, _dest, Color.White);
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Where the design picture goes in the window: the main camera's viewport rectangle.</summary>
+    private Rectangle Destination(GameEngine engine)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var vp = engine.Drawer.MainCamera?.Viewport ?? CameraController.Viewport(Camera.DesignWidth, Camera.DesignHeight, pp.BackBufferWidth, pp.BackBufferHeight);
+        int x = (int)MathF.Round(vp.X * pp.BackBufferWidth);
+        int w = (int)MathF.Round(vp.Width * pp.BackBufferWidth);
+        int h = (int)MathF.Round(vp.Height * pp.BackBufferHeight);
+        int y = (int)MathF.Round((1f - vp.Y - vp.Height) * pp.BackBufferHeight);
+        return new Rectangle(x, y, w, h);
+    }
+
+    private void SaveCaptures()
+    {
+        var pending = _services!.PendingCaptures;
+        while (pending.Count > 0) _shots.Add(pending.Dequeue());
+        foreach (var path in _shots)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                // Write beside and rename, so a waiting share never reads a half-written picture.
+                var tmp = path + ".tmp";
+                using (var f = File.Create(tmp)) _renderer!.Target.SaveAsPng(f, _renderer.Target.Width, _renderer.Target.Height);
+                File.Move(tmp, path, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("screenshot failed: " + e.Message);
+            }
+        }
+        _shots.Clear();
+    }
+
+    private void ShowNotice(string text)
+    {
+        _notice = text;
+        _noticeLeft = NoticeSeconds;
+    }
+
+    public void AdvanceClock(TimeSpan by)
+    {
+        if (_scriptClock != null) _scriptClock.Advance(by);
+        else if (_offsetClock != null) _offsetClock.Offset += by;
+    }
+
+    public void Screenshot(string path) => _services!.CaptureNextFrame(path);
+
+    /// <summary>Leaves after the next drawn frame, so screenshots asked for just before are written.</summary>
+    public void Quit() => _quitAfterDraw = true;
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _http?.Dispose();
+        base.UnloadContent();
+    }
+
+    /// <summary>A sprite batch begun for one blit with linear clamp sampling and premultiplied blending.</summary>
+    private readonly struct SpriteBatchScope : IDisposable
+    {
+        private static SpriteBatch? _shared;
+        public SpriteBatch Batch { get; }
+
+        public SpriteBatchScope(GraphicsDevice device)
+        {
+            Batch = _shared ??= new SpriteBatch(device);
+            Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        }
+
+        public void Dispose() => Batch.End();
+    }
+}

@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.UI;
+
+namespace Rurupoko.Game.Core;
+
+/// <summary>
+/// Small builders for screen layouts and templates, so a layout reads as a list of its parts.
+/// Positions are local design pixels from the parent's centre, y up. Sprites a layout takes from
+/// the atlas belong to the node that shows them and are released with it.
+/// </summary>
+public static class Layout
+{
+    public const string AtlasName = "SpriteAtras0";
+
+    public static readonly Color Ink = new(75, 58, 72);
+    public static readonly Color Pink = new(255, 122, 162);
+
+    public static SpriteAtlas? Atlas => GameEngine.Current.Resources.LoadAtlas(AtlasName);
+
+    public static Node Node(Node? parent, string name, float x = 0, float y = 0, float w = 0, float h = 0)
+    {
+        var n = new Node(name, parent) { LocalPosition = new Vector3(x, y, 0), Size = new Vector2(w, h) };
+        return n;
+    }
+
+    /// <summary>A node showing an atlas sprite; a zero size takes the sprite's own size.</summary>
+    public static Image Image(Node parent, string name, string? sprite, float x = 0, float y = 0, float w = 0, float h = 0, ImageType type = ImageType.Simple)
+    {
+        var n = Node(parent, name, x, y, w, h);
+        var img = n.AddComponent<Image>();
+        img.Type = type;
+        if (sprite != null) SetSprite(img, sprite);
+        if (n.Size == Vector2.Zero && img.Sprite != null) img.SetNativeSize();
+        return img;
+    }
+
+    /// <summary>Replaces an image's sprite with a fresh instance from the atlas, releasing the old one.</summary>
+    public static void SetSprite(Image img, string sprite)
+    {
+        var owner = img.Node.GetComponent<SpriteKeeper>() ?? img.Node.AddComponent<SpriteKeeper>();
+        owner.Set(img, Atlas?.GetSprite(sprite));
+    }
+
+    /// <summary>A full-rectangle plain colour (a dim layer, a bar).</summary>
+    public static Image Panel(Node parent, string name, Color color, float x = 0, float y = 0, float w = 800, float h = 1420)
+    {
+        var img = Image(parent, name, "ui_white", x, y, w, h);
+        img.Color = color;
+        return img;
+    }
+
+    public static Text Text(Node parent, string name, string value, float size, Color color, float x = 0, float y = 0, float w = 600, float h = 200, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var n = Node(parent, name, x, y, w, h);
+        var t = n.AddComponent<Text>();
+        t.Value = value;
+        t.FontSize = size;
+        t.Color = color;
+        t.Alignment = align;
+        return t;
+    }
+
+    /// <summary>A pill button with a label; its clicks go to <paramref name="onClick"/>.</summary>
+    public static ButtonEx Button(Node parent, string name, string sprite, string label, float x, float y, float w, float h, Action? onClick, float fontSize = 36)
+    {
+        var img = Image(parent, name, sprite, x, y, w, h, ImageType.Sliced);
+        Text(img.Node, "Text", label, fontSize, Color.White, 0, 4, w - 20, h - 10);
+        var b = img.Node.AddComponent<ButtonEx>();
+        b.TargetGraphic = img;
+        if (onClick != null) b.Clicked += onClick;
+        return b;
+    }
+
+    /// <summary>A full-screen canvas with a camera-independent UI space.</summary>
+    public static Node Canvas(string name, int sortingOrder)
+    {
+        var n = Node(null, name, 0, 0, Camera.DesignWidth, Camera.DesignHeight);
+        n.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return n;
+    }
+
+    /// <summary>The screen's main camera with its transition cover and viewport fitter.</summary>
+    public static Camera MainCamera(Color background, float x = 0, float y = 0)
+    {
+        var n = Node(null, "Main Camera", x, y);
+        var cam = n.AddComponent<Camera>();
+        cam.Background = background;
+        var cover = n.AddComponent<ScreenCover>();
+        cover.Mask = GameEngine.Current.Resources.LoadMask("Materials/TransitionSimpleSoft");
+        n.AddComponent<CameraController>();
+        return cam;
+    }
+}
+
+/// <summary>Holds the atlas sprite a layout gave its node and releases it when replaced or destroyed.</summary>
+public sealed class SpriteKeeper : Component
+{
+    private Sprite? _sprite;
+
+    public void Set(Image img, Sprite? sprite)
+    {
+        _sprite?.Release();
+        _sprite = sprite;
+        img.Sprite = sprite;
+    }
+
+    protected override void OnDestroy()
+    {
+        _sprite?.Release();
+        _sprite = null;
+    }
+}

@@ -1,0 +1,81 @@
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Rendering;
+
+namespace Rurupoko.Game.Core;
+
+/// <summary>
+/// Animated screen changes: covers the screen with the camera's mask effect, waits, then loads the
+/// next screen; or reveals the screen on entry. Every screen carries one on "TransitionObject".
+/// </summary>
+public sealed class TransitionContScript : Component
+{
+    public const string NodeName = "TransitionObject";
+
+    public ScreenCover? _transition;
+    public float _cutoff;
+
+    protected override void Awake()
+    {
+        var cam = Engine.Scenes.FindFirstComponent<Camera>();
+        _transition = cam?.GetComponent<ScreenCover>();
+    }
+
+    /// <summary>Finds the transition controller of the current screen.</summary>
+    public static TransitionContScript? Find()
+        => GameEngine.Current.Find(NodeName)?.GetComponent<TransitionContScript>();
+
+    public void transitonSimple_In(float tranTime)
+    {
+        if (_transition != null) _transition.Running = true;
+        _cutoff = 1f;
+        setCutoff();
+        Anim.FloatTo(Node, () => _cutoff, v => _cutoff = v, 0f, tranTime, setCutoff, () =>
+        {
+            if (_transition != null) _transition.Running = false;
+        });
+    }
+
+    public void transitonSimple(string sceneName, float tranTime) => transitonSimple(sceneName, tranTime, 0.5f);
+
+    public void transitonSimple(string sceneName, float tranTime, float waitTime)
+    {
+        if (_transition != null) _transition.Running = true;
+        Anim.FloatTo(Node, () => _cutoff, v => _cutoff = v, 1f, tranTime, setCutoff, () =>
+        {
+            // The running flag stays on: the next screen brings its own camera and cover.
+            Anim.DelayedRealtime(Node, waitTime, () => Engine.Scenes.LoadScene(sceneName));
+        });
+    }
+
+    public void changeTranMaterial(string str)
+    {
+        var mask = Engine.Resources.LoadMask("Materials/" + str);
+        if (_transition != null) _transition.Mask = mask;
+    }
+
+    public void setCutoff()
+    {
+        if (_transition != null) _transition.Cutoff = _cutoff;
+    }
+}
+
+/// <summary>The tap-catching layer behind a pop-up window, and the shared pop-up entrance.</summary>
+public sealed class BlockerLayerScript : Component
+{
+    public int clikckLock;
+
+    public void clickToRemove()
+    {
+        if (clikckLock <= 0) Node.Destroy();
+    }
+
+    public void clickToInActive()
+    {
+        if (clikckLock <= 0) Node.SetActive(false);
+    }
+
+    public static void setPopupBoradAndShow(Node tran) => setPopupBoradAndShow(tran, 1f);
+
+    /// <summary>Scales the window from 0.8 to <paramref name="goScale"/> in 0.2 s with an overshoot.</summary>
+    public static void setPopupBoradAndShow(Node tran, float goScale) => Anim.PopIn(tran, goScale);
+}

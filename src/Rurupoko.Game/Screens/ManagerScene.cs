@@ -1,0 +1,21 @@
+using Rurupoko.Engine.Core;
+using Rurupoko.Game.Core;
+using Rurupoko.Game.Services;
+
+namespace Rurupoko.Game.Screens;
+
+/// <summary>The managers' screen: one node per manager, loaded once beside the first screen and kept for the run.</summary>
+public static class ManagerScene
+{
+    public static void Build(Scene scene, GameSettings settings)
+    {
+        var util = new Node(nameof(MyUtility)).AddComponent<MyUtility>(u =>
+        {
+            u.isTestMode = settings.TestMode;
+            u.Settings = settings;
+        });
+        _ = util;
+        new Node(nameof(GameManager)).AddComponent<GameManager>();
+        new Node(nameof(AudioManager)).AddComponent<AudioManager>();
+    }
+}

@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.UI;
+using Rurupoko.Game.Apps;
+using Rurupoko.Game.Core;
+
+namespace Rurupoko.Game.Screens;
+
+/// <summary>
+/// The first screen until the room is built: the heroine, a notice in the message panel (two
+/// pages), the opening music, and a covered change to the preview of the men and back.
+/// </summary>
+public sealed class StartSceneScript : Component
+{
+    public const string SceneName = "StartScene";
+
+    public Node heroine = null!;
+    public bool moveLock;
+
+    protected override void Start()
+    {
+        AudioManager.Instance?.PlayBGM("opening", AudioManager.BGM_FADE_SPEED_RATE_HIGH);
+        TransitionContScript.Find()?.transitonSimple_In(1f);
+        Anim.Bob(heroine, 0.06f, 1.6f);
+    }
+
+    public void pushNoticeBtn()
+    {
+        if (moveLock) return;
+        AudioManager.Instance?.PlaySE("click");
+        MessagePanelScript.Open(
+            "ようこそ「ルルポコ」へ！\nマチちゃんと一緒に\n男友達の図鑑を埋めよう",
+            "いいねをくれた男と\nバトルして連絡先をゲット！\nまずは図鑑をのぞいてみてね");
+    }
+
+    public void pushPreviewBtn()
+    {
+        if (moveLock) return;
+        moveLock = true;
+        AudioManager.Instance?.PlaySE("pikon");
+        TransitionContScript.Find()?.transitonSimple(PreviewSceneScript.SceneName, 1f, 0.2f);
+    }
+
+    public static void Build(Scene scene)
+    {
+        Layout.MainCamera(new Color(255, 236, 243));
+        var transition = Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
+        _ = transition;
+        var canvas = Layout.Canvas("Canvas", 0);
+        Layout.Image(canvas, "Background", "op_bg_001", 0, 0, 800, 1420);
+        var main = Layout.Node(canvas, "GameMainObject");
+        var script = main.AddComponent<StartSceneScript>();
+
+        var title = Layout.Text(canvas, "Title", "ルルポコ", 120, Layout.Pink, 0, 520, 760, 170);
+        title.OutlineWidth = 6;
+        title.OutlineColor = Color.White;
+        Layout.Text(canvas, "Subtitle", "マッチングアプリあるある図鑑", 40, Layout.Ink, 0, 410, 760, 70);
+        var heroine = Layout.Image(canvas, "Heroine", "bt_cr_player_win_002", 0, 40, 360, 440);
+        script.heroine = heroine.Node;
+
+        Layout.Button(canvas, "NoticeButton", "ui_btn_mint", "おしらせ", 0, -330, 380, 110, script.pushNoticeBtn, 40);
+        Layout.Button(canvas, "PreviewButton", "ui_btn_pink", "男たちを見る", 0, -470, 380, 110, script.pushPreviewBtn, 40);
+        Layout.Node(canvas, MessagePanelScript.PanelLayerName, 0, 0, 800, 1420);
+    }
+}

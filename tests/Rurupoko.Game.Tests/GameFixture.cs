@@ -1,0 +1,58 @@
+using Rurupoko.Engine.Automation;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Timing;
+using Rurupoko.Game.Core;
+using Rurupoko.Game.Services;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Rurupoko.Game.Tests;
+
+/// <summary>The real game in the headless host: content from the repository, a clock and a random source under the test's control.</summary>
+public sealed class GameFixture : IDisposable
+{
+    public const string EmptyScene = "EmptyTestScene";
+
+    public GameFixture(string? firstScene = null, GameSettings? settings = null, IRandomSource? random = null, string? dataFolder = null, Action<GameEngine>? beforeBoot = null)
+    {
+        Host = new HeadlessHost(dataFolder: dataFolder, random: random);
+        Settings = settings ?? new GameSettings { TestMode = true };
+        RurupokoGame.Install(Engine, Settings);
+        Engine.Scenes.Register(EmptyScene, static _ => { });
+        beforeBoot?.Invoke(Engine);
+        Engine.Boot(firstScene ?? EmptyScene);
+    }
+
+    public HeadlessHost Host { get; }
+    public GameSettings Settings { get; }
+    public GameEngine Engine => Host.Engine;
+    public GameManager GM => GameManager.Instance!;
+    public AudioManager Audio => AudioManager.Instance!;
+
+    public void Run(float seconds) => Host.Run(seconds);
+    public void Step() => Host.Step();
+
+    /// <summary>Taps the middle of the first active node whose path ends in <paramref name="pathSuffix"/>.</summary>
+    public void Tap(string pathSuffix)
+    {
+        new PlayScript(new[] { "tap " + pathSuffix }).Tick(Host, 0);
+        Step();
+    }
+
+    public Node Node(string pathSuffix) => PlayScript.FindByPathSuffix(Engine, pathSuffix) ?? throw new Xunit.Sdk.XunitException("no node " + pathSuffix);
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>A random source that answers from a script, then falls back to a seeded one.</summary>
+public sealed class ScriptedRandom : IRandomSource
+{
+    private readonly Queue<float> _values = new();
+    private readonly SeededRandom _fallback = new(7);
+
+    public ScriptedRandom Ints(params int[] values) { foreach (var v in values) _values.Enqueue(v); return this; }
+
+    public int Int(int min, int max) => _values.Count > 0 ? (int)_values.Dequeue() : _fallback.Int(min, max);
+    public float Float(float min, float max) => _values.Count > 0 ? _values.Dequeue() : _fallback.Float(min, max);
+    public float Value01() => _fallback.Value01();
+}
