@@ -131,7 +131,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
             Save = SaveStore.Open(DataFolder.SavePath(dataFolder), log),
             Preferences = PreferencesStore.Open(DataFolder.PreferencesPath(dataFolder), log),
         });
-        _engine.Log.Enabled = true;
+        _engine.Log.Enabled = settings.TestMode;
         _engine.Log.Line += (level, message) => Console.Error.WriteLine($"[{level}] {message}");
         CameraController.ScreenSize = () => new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _renderer = new FrameRenderer(GraphicsDevice, content.Read("Fonts/MTLmr3m.ttf"));

@@ -36,6 +36,8 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
             Save = SaveStore.Open(DataFolder.SavePathIn()),
             Preferences = PreferencesStore.Open(DataFolder.PreferencesPathIn()),
         });
+        // Tests read the log; the game switches it off itself when test mode is off.
+        Engine.Log.Enabled = true;
         Engine.Log.Line += (l, m) => Logs.Add((l, m));
     }
 

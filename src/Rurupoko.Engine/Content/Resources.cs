@@ -110,6 +110,9 @@ public sealed class Resources
         finally { _engine.Lifecycle.EndBuild(); }
     }
 
+    /// <summary>Records a name the game asked for that the content lacks (a sprite missing from its atlas, say).</summary>
+    public void NoteMissing(string name) => Miss(name);
+
     private void Miss(string path)
     {
         Missing.Add(path);

@@ -40,7 +40,16 @@ public static class Layout
     public static void SetSprite(Image img, string sprite)
     {
         var owner = img.Node.GetComponent<SpriteKeeper>() ?? img.Node.AddComponent<SpriteKeeper>();
-        owner.Set(img, Atlas?.GetSprite(sprite));
+        owner.Set(img, GetSprite(sprite));
+    }
+
+    /// <summary>A new instance of an atlas sprite, or null (noted as missing) when the atlas has none by that name.</summary>
+    public static Sprite? GetSprite(string name)
+    {
+        var engine = GameEngine.Current;
+        var sprite = Atlas?.GetSprite(name);
+        if (sprite == null) engine.Resources.NoteMissing(AtlasName + ":" + name);
+        return sprite;
     }
 
     /// <summary>A full-rectangle plain colour (a dim layer, a bar).</summary>

@@ -43,7 +43,8 @@ public sealed class TransitionContScript : Component
         Anim.FloatTo(Node, () => _cutoff, v => _cutoff = v, 1f, tranTime, setCutoff, () =>
         {
             // The running flag stays on: the next screen brings its own camera and cover.
-            Anim.DelayedRealtime(Node, waitTime, () => Engine.Scenes.LoadScene(sceneName));
+            if (waitTime <= 0f) Engine.Scenes.LoadScene(sceneName); // on the very frame the cover completes
+            else Anim.DelayedRealtime(Node, waitTime, () => Engine.Scenes.LoadScene(sceneName));
         });
     }
 
