@@ -44,6 +44,9 @@ internal abstract class Motion
     internal bool Endless => PassCount < 0;
     internal double TotalDuration => Endless ? double.PositiveInfinity : (double)Duration * PassCount;
 
+    /// <summary>The length over all passes, also before it begins (a sequence measures itself when it starts).</summary>
+    internal virtual double PlannedTotal => TotalDuration;
+
     internal void Activate(TweenEngine engine, float duration, Ease curve)
     {
         Engine = engine;
@@ -149,12 +152,7 @@ internal abstract class Motion
     /// </summary>
     internal void MoveTo(double target)
     {
-        if (!Started)
-        {
-            Started = true;
-            Begin();
-            if (Dead) return;
-        }
+        if (!EnsureStarted()) return;
         double old = _pos;
         if (target < old)
         {
@@ -184,6 +182,17 @@ internal abstract class Motion
         Fire(Completed);
     }
 
+    /// <summary>Begins on first use. Begin comes before any length is read: a sequence only knows its length once its items are fixed.</summary>
+    private bool EnsureStarted()
+    {
+        if (!Started)
+        {
+            Started = true;
+            Begin();
+        }
+        return !Dead;
+    }
+
     /// <summary>One frame of an outermost item.</summary>
     internal void Step(float delta)
     {
@@ -196,13 +205,7 @@ internal abstract class Motion
             delta = -_delayLeft;
             _delayLeft = 0;
         }
-        if (!Started)
-        {
-            // Begin first: a sequence only knows its length once its items are fixed.
-            Started = true;
-            Begin();
-            if (Dead) return;
-        }
+        if (!EnsureStarted()) return;
         double target = _pos + delta;
         double total = TotalDuration;
         if (target >= total - EndSnap) target = total;
@@ -247,6 +250,7 @@ internal abstract class Motion
     {
         if (Dead || Parent != null || Endless || Finished) return;
         _delayLeft = 0;
+        if (!EnsureStarted()) return;
         MoveTo(TotalDuration);
         AfterMove();
     }

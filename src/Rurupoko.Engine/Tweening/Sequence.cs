@@ -50,7 +50,7 @@ internal sealed class Sequence : Motion
         item.SetDelay(0);
         item.Parent = this;
         _entries.Add(new Entry { Item = item, At = start });
-        _end = Math.Max(_end, start + (float)item.TotalDuration);
+        _end = Math.Max(_end, start + (float)item.PlannedTotal);
         return true;
     }
 
@@ -87,13 +87,15 @@ internal sealed class Sequence : Motion
     /// <summary>The length so far; fixed at the first play.</summary>
     internal float PlannedDuration => Started ? Duration : _end;
 
+    internal override double PlannedTotal => Endless ? double.PositiveInfinity : (double)PlannedDuration * PassCount;
+
     protected override void Begin()
     {
         // Items nested since they were placed may have changed their loops: measure again.
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (e.Item != null) _end = Math.Max(_end, e.At + (float)e.Item.TotalDuration);
+            if (e.Item != null) _end = Math.Max(_end, e.At + (float)e.Item.PlannedTotal);
         }
         Duration = _end;
         // Stable sort by time, so items at the same time keep the order they were added in.
@@ -114,7 +116,10 @@ internal sealed class Sequence : Motion
     protected override void Render(int pass, float time)
     {
         float local = LoopMode == LoopMode.Yoyo && (pass & 1) == 1 ? Duration - time : time;
-        double shaped = Duration > 0 ? Duration * (double)Easing.Evaluate(Curve, local / Duration) : 0;
+        // A linear clock is passed through untouched: t / D · D would drift by a float ulp.
+        double shaped = Curve == Ease.Linear || Duration <= 0
+            ? local
+            : Duration * (double)Easing.Evaluate(Curve, local / Duration);
         Drive(shaped);
     }
 
@@ -164,7 +169,7 @@ internal sealed class Sequence : Motion
 
     private static void MoveItem(Motion item, double local, bool atEnd)
     {
-        double full = item.TotalDuration;
+        double full = item.PlannedTotal;
         // Float sums of placement times may fall a hair short of an item's end: the end of the
         // sequence, or anything that close, is the end.
         double target = atEnd || full - local < 1e-5 ? full : Math.Max(0, local);

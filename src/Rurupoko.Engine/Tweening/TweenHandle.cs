@@ -29,13 +29,7 @@ public readonly struct TweenHandle
     /// <summary>Seconds of one pass.</summary>
     public float Duration => Live switch { Sequence s => s.PlannedDuration, { } m => m.Duration, _ => 0f };
     /// <summary>Seconds of all passes; infinite when endless.</summary>
-    public float TotalDuration => Live switch
-    {
-        null => 0f,
-        { Endless: true } => float.PositiveInfinity,
-        Sequence s => s.PlannedDuration * s.PassCount,
-        { } m => (float)m.TotalDuration,
-    };
+    public float TotalDuration => Live is { } m ? (float)m.PlannedTotal : 0f;
     public string? Id => Live?.Id;
 
     public TweenHandle WithCurve(Ease curve) { if (Live is { } m) m.Curve = curve; return this; }

@@ -67,6 +67,16 @@ public class ControlTests
     }
 
     [Fact]
+    public void Complete_before_the_first_step_jumps_a_sequence_to_its_end()
+    {
+        var s = _e.Sequence().Then(_box.MoveX(_e, 5f, 1f)).Then(Logged(2f, "b")).WithDelay(1f);
+        s.Complete();
+        Assert.Equal(2f, _box.X);
+        Assert.Equal(new[] { "b done" }, _log);
+        Assert.False(s.IsActive);
+    }
+
+    [Fact]
     public void Kill_by_id_and_by_target_touch_only_their_group()
     {
         var other = new object();

@@ -112,4 +112,18 @@ public class SequenceTests
         Assert.Equal(3, innerEndless);
         Assert.False(s.IsActive);
     }
+
+    [Fact]
+    public void Nested_sequence_is_measured_before_it_starts_and_loops_inside_its_parent()
+    {
+        var e = new TweenEngine { DefaultEase = Ease.Linear };
+        var box = new Box();
+        var inner = e.Sequence().Then(box.MoveX(e, 5f, 1f)).Then(box.MoveX(e, 0f, 1f)).WithLoops(2);
+        var outer = e.Sequence().Then(inner).Then(box.MoveX(e, 3f, 1f));
+        Assert.Equal(5f, outer.Duration, 5);
+        var xs = new List<float>();
+        outer.WhenUpdated(() => xs.Add(box.X));
+        for (int i = 0; i < 5; i++) e.Update(1f, 1f);
+        Assert.Equal(new[] { 5f, 0f, 5f, 0f, 3f }, xs);
+    }
 }
