@@ -17,7 +17,7 @@ internal sealed class Sequence : Motion
     private readonly List<Entry> _entries = new();
     private float _end;
     private float _lastAt;
-    /// <summary>Reshaped time the items were last driven to; −1 before the first drive of a pass, so items at 0 fire.</summary>
+    /// <summary>Reshaped time the items were last driven to; −∞ before the first drive of a pass, so items at 0 fire.</summary>
     private double _head;
     /// <summary>Passes this sequence's own incremental loops have shifted its items by.</summary>
     private int _ownShift;
@@ -26,7 +26,7 @@ internal sealed class Sequence : Motion
     {
         _end = 0;
         _lastAt = 0;
-        _head = -1;
+        _head = double.NegativeInfinity;
         _ownShift = 0;
     }
 
@@ -110,7 +110,7 @@ internal sealed class Sequence : Motion
             }
             _entries[j + 1] = e;
         }
-        _head = -1;
+        _head = double.NegativeInfinity;
     }
 
     protected override void Render(int pass, float time)
@@ -206,7 +206,7 @@ internal sealed class Sequence : Motion
             var item = _entries[i].Item;
             if (item != null && item.Started) item.Rewind();
         }
-        _head = -1;
+        _head = double.NegativeInfinity;
     }
 
     private void ShiftItems(int runs)
