@@ -15,7 +15,8 @@ public static class StateDump
     /// <summary>The game's state for dumps; the game sets it when it installs.</summary>
     public static Func<GameEngine, object?>? StateProvider { get; set; }
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, IncludeFields = true };
+    // Japanese texts stay readable in the file.
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, IncludeFields = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All) };
 
     public static void Write(GameEngine engine, string path)
     {

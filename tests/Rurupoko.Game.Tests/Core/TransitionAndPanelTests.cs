@@ -215,7 +215,7 @@ public class UiBehaviourTests
     [Fact]
     public void Debug_only_nodes_hide_without_test_mode_and_the_invisible_graphic_draws_nothing_but_takes_taps()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName, settings: new Services.GameSettings { TestMode = false });
+        using var f = new GameFixture(StartSceneScript.SceneName, settings: new Rurupoko.Game.Services.GameSettings { TestMode = false });
         var canvas = f.Node("Canvas");
         var debugNode = new Node(f.Engine, "DebugOnly", canvas);
         debugNode.AddComponent<DebugCheckScript>();
