@@ -108,8 +108,15 @@ public sealed class GameEngine
         BuildDrawList();
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/>.</summary>
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/>: the update, then the draw walk.</summary>
     public void Frame(float unscaledSeconds)
+    {
+        Update(unscaledSeconds);
+        BuildDrawList();
+    }
+
+    /// <summary>Everything of a frame but the draw walk.</summary>
+    public void Update(float unscaledSeconds)
     {
         _current = this;
         Time.Advance(unscaledSeconds);
@@ -127,7 +134,6 @@ public sealed class GameEngine
             Lifecycle.FlushDestroys();
         }
         Lifecycle.Compact();
-        BuildDrawList();
     }
 
     public void BuildDrawList() => Drawer.Build(Scenes, RenderList);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.UI;
@@ -47,8 +48,9 @@ public sealed class SceneDrawer
         }
     }
 
-    private static readonly LayerComparer LayerOrder = new();
-    private static readonly SpriteComparer SpriteOrder = new();
+    // Cached delegates: sorting a span with them allocates nothing (an IComparer would be wrapped anew on every sort).
+    private static readonly Comparison<Layer> LayerOrder = new LayerComparer().Compare;
+    private static readonly Comparison<WorldSprite> SpriteOrder = new SpriteComparer().Compare;
 
     private readonly List<Layer> _layers = new();
     private readonly List<WorldSprite> _sprites = new();
@@ -94,7 +96,7 @@ public sealed class SceneDrawer
         }
 
         _layers.Add(new Layer { CanvasNode = null, Order = 0, Seq = -1 });
-        _layers.Sort(LayerOrder);
+        CollectionsMarshal.AsSpan(_layers).Sort(LayerOrder);
         for (int i = 0; i < _layers.Count; i++)
         {
             var layer = _layers[i];
@@ -135,7 +137,7 @@ public sealed class SceneDrawer
     private void EmitWorld(RenderList list, Camera? cam)
     {
         if (cam == null) return;
-        _sprites.Sort(SpriteOrder);
+        CollectionsMarshal.AsSpan(_sprites).Sort(SpriteOrder);
         var w2s = WorldToScreen;
         for (int i = 0; i < _sprites.Count; i++)
         {
