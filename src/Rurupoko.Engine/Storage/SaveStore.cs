@@ -41,9 +41,11 @@ public sealed class SaveStore
     /// Loads the store at <paramref name="path"/>. A missing file gives an empty store; an unreadable one is
     /// renamed aside (see README) and also gives an empty store. Never throws for the file's content.
     /// </summary>
-    public static SaveStore Open(string path, Action<string>? log = null)
+    public static SaveStore Open(string path, Action<string>? log = null) => Open(path, log, File.ReadAllBytes);
+
+    internal static SaveStore Open(string path, Action<string>? log, Func<string, byte[]> readAllBytes)
     {
-        var file = new StoreFile(path, log);
+        var file = new StoreFile(path, log) { ReadAllBytes = readAllBytes };
         file.TryLoad(NewEntries, ReadEntry, out Dictionary<string, Entry> entries);
         return new SaveStore(file, entries);
     }

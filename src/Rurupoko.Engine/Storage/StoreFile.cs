@@ -28,6 +28,15 @@ internal sealed class StoreFile
 
     internal string Path { get; }
 
+    /// <summary>How the file is read; tests replace it to simulate a file that exists but cannot be read.</summary>
+    internal Func<string, byte[]> ReadAllBytes { get; set; } = File.ReadAllBytes;
+
+    /// <summary>
+    /// Set when the file exists but could not be read (locked, no permission). Writing over it would
+    /// replace a save we never saw with defaults, so writes are refused for the rest of the run.
+    /// </summary>
+    internal bool UnreadableTarget { get; private set; }
+
     private string TempPath => Path + TempSuffix;
 
     private string BackupPath => Path + BackupSuffix;
@@ -68,6 +77,12 @@ internal sealed class StoreFile
     /// </summary>
     internal bool TryWrite(Action<Utf8JsonWriter> writeEntries)
     {
+        if (UnreadableTarget && File.Exists(Path))
+        {
+            _log?.Invoke($"Storage: not writing over {Path}: it could not be read when the game started");
+            return false;
+        }
+
         string temp = TempPath;
         try
         {
@@ -128,11 +143,12 @@ internal sealed class StoreFile
                 return false;
             }
 
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Invoke($"Storage: could not read {path}: {e.Message}");
+            if (moveAsideWhenBad) UnreadableTarget = true;
             return false;
         }
 
