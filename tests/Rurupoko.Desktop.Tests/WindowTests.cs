@@ -10,14 +10,11 @@ namespace Rurupoko.Desktop.Tests;
 /// </summary>
 public class WindowTests
 {
-    [Fact]
+    [SkippableFact]
     public async Task The_desktop_build_plays_a_script_and_writes_screenshots()
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("SKIPPED: the window test needs a display (run under xvfb-run, as .ci/run does)");
-            return;
-        }
+        Skip.If(!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the window test needs a display: run it under a virtual X server (xvfb-run), as .ci/run does");
         var work = Path.Combine(Path.GetTempPath(), "rurupoko-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         try
