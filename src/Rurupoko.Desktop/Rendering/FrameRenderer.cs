@@ -19,6 +19,13 @@ public sealed class FrameRenderer : IDisposable
     private readonly AlphaTestEffect _coverEffect;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Engine.UI.Text _notice = new() { FontSize = 28, Alignment = Engine.UI.TextAnchor.MiddleCenter, Color = Color.White };
+    // The cover's colour replaces what is under it while the target keeps its own (opaque) alpha,
+    // so screenshots of a half-covered screen are opaque too; the mask's alpha only drives the test.
+    private static readonly BlendState CoverBlend = new()
+    {
+        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
+    };
     private readonly VertexPositionTexture[] _coverQuad = new VertexPositionTexture[4];
     private static readonly short[] CoverIndices = { 0, 1, 2, 0, 2, 3 };
 
@@ -99,7 +106,7 @@ public sealed class FrameRenderer : IDisposable
             _batch.Flush();
             return;
         }
-        _device.BlendState = BlendState.Opaque;
+        _device.BlendState = CoverBlend;
         _coverEffect.Texture = mask;
         _coverEffect.DiffuseColor = colour.ToVector3();
         _coverEffect.ReferenceAlpha = (int)Math.Clamp(MathF.Round((1f - c) * 255f), 0, 255);

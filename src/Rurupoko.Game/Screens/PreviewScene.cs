@@ -75,8 +75,8 @@ public sealed class PreviewSceneScript : Component
             float x = (i % 2 == 0) ? -190 : 190;
             float y = 360 - (i / 2) * 320;
             var card = Layout.Image(canvas, "Card" + i, "ui_panel_window", x, y, 350, 300, ImageType.Sliced);
-            script.figures[i] = Layout.Image(card.Node, "Figure", null, 0, 22, 200, 232);
-            script.names[i] = Layout.Text(card.Node, "Name", "", 28, Layout.Ink, 0, -112, 330, 44);
+            script.figures[i] = Layout.Image(card.Node, "Figure", null, 0, 30, 186, 216);
+            script.names[i] = Layout.Text(card.Node, "Name", "", 28, Layout.Ink, 0, -98, 330, 44);
         }
         script.pageText = Layout.Text(canvas, "Page", "", 34, Layout.Ink, 0, -540, 300, 60);
         Layout.Button(canvas, "PrevButton", "ui_btn_mint", "まえ", -240, -540, 200, 90, script.pushPrevBtn);
