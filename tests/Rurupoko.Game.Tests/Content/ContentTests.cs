@@ -97,6 +97,27 @@ public class ContentTests
         Assert.True(tooLong.Count == 0, "lines too long for a bubble:\n" + string.Join("\n", tooLong));
     }
 
+    [Fact]
+    public void Profiles_and_tips_fit_their_windows()
+    {
+        using var f = new GameFixture();
+        var res = f.Engine.Resources;
+        var bad = new List<string>();
+        foreach (var p in res.LoadTable<Entity_prof>(TablePaths.Profiles)!.param)
+        {
+            var lines = p.text.Split('\n');
+            if (lines.Length > 4 || lines.Any(l => Width(l) > 16f)) bad.Add("profile text: " + p.text);
+            if (Width(p.name + "  " + p.age + "歳") > 16f) bad.Add("profile name: " + p.name);
+            if (Width(p.status1) > 4f || Width(p.status2) > 4f || Width(p.data1) > 12f || Width(p.data2) > 12f) bad.Add("status: " + p.name);
+        }
+        foreach (var t in res.LoadTable<Entity_tips>(TablePaths.Tips)!.param)
+        {
+            var lines = t.tips.Split('\n');
+            if (lines.Length > 3 || lines.Any(l => Width(l) > 16f)) bad.Add("tip: " + t.tips);
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     /// <summary>Full-width characters count 1, half-width ones ½.</summary>
     private static float Width(string s) => s.Sum(c => c < 0x2000 || (c >= 0xFF61 && c <= 0xFF9F) ? 0.5f : 1f);
 
