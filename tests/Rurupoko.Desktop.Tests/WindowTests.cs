@@ -37,26 +37,8 @@ public class WindowTests
                 $"dump {work}/state.json",
                 "quit",
             });
-            var exe = Path.Combine(AppContext.BaseDirectory, "Rurupoko.dll");
-            var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            psi.ArgumentList.Add(exe);
-            foreach (var a in new[] { "--data-dir", Path.Combine(work, "data"), "--seed", "3", "--play", script, "--window", "400x710" }) psi.ArgumentList.Add(a);
             // A working silent sound device, so the sound code itself runs.
-            psi.Environment["ALSOFT_DRIVERS"] = "null";
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            try { await p.WaitForExitAsync(timeout.Token); }
-            catch (OperationCanceledException) { p.Kill(true); Assert.Fail("the game did not quit within two minutes"); }
-            var err = await stderr;
-            var output = await stdout;
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}\n{output}\n{err}");
+            await RunGame(work, script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
             foreach (var shot in new[] { "start.png", "notice.png", "preview.png" })
             {
                 var png = File.ReadAllBytes(Path.Combine(work, shot));
@@ -72,5 +54,61 @@ public class WindowTests
         {
             try { Directory.Delete(work, true); } catch (IOException) { }
         }
+    }
+
+    [SkippableFact]
+    public async Task The_desktop_build_plays_its_music_and_effects_without_clipping()
+    {
+        Skip.If(!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "recording the game's sound needs OpenAL's wave writer on Linux and a display (xvfb-run, as .ci/run does)");
+        var work = Path.Combine(Path.GetTempPath(), "rurupoko-sound-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        try
+        {
+            var wav = Path.Combine(work, "out.wav");
+            var conf = Path.Combine(work, "alsoft.conf");
+            File.WriteAllText(conf, "[wave]\nfile = " + wav + "\n");
+            var script = Path.Combine(work, "play.txt");
+            File.WriteAllLines(script, new[] { "wait 1.5", "tap NoticeButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap PreviewButton", "wait 2", "quit" });
+            // OpenAL writes what the game really plays into a file.
+            await RunGame(work, script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
+
+            var data = Engine.Audio.WavData.Parse(File.ReadAllBytes(wav));
+            Assert.Equal(32, data.BitsPerSample);
+            var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(data.Samples.AsSpan());
+            double sum = 0;
+            float peak = 0;
+            foreach (var v in samples) { sum += v * v; peak = MathF.Max(peak, MathF.Abs(v)); }
+            double rms = Math.Sqrt(sum / samples.Length);
+            Assert.True(rms > 0.01, $"the game was nearly silent (rms {rms:F4})");
+            Assert.True(peak < 0.99f, $"the mix clipped (peak {peak:F3})");
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
+    private static async Task RunGame(string work, string script, Dictionary<string, string> environment)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Rurupoko.dll");
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(exe);
+        foreach (var a in new[] { "--data-dir", Path.Combine(work, "data"), "--seed", "3", "--play", script, "--window", "400x710" }) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in environment) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        try { await p.WaitForExitAsync(timeout.Token); }
+        catch (OperationCanceledException) { p.Kill(true); Assert.Fail("the game did not quit within two minutes"); }
+        var err = await stderr;
+        var output = await stdout;
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}\n{output}\n{err}");
     }
 }

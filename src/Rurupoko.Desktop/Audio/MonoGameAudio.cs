@@ -9,6 +9,9 @@ namespace Rurupoko.Desktop.Audio;
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend
 {
+    /// <summary>Master gain of the mix (about −3.5 dB).</summary>
+    public const float MixHeadroom = 0.67f;
+
     private MonoGameAudio() { }
 
     public bool HasDevice => true;
@@ -20,6 +23,9 @@ public sealed class MonoGameAudio : IAudioBackend
         {
             // A tiny silent clip: its creation opens the device.
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            // Clips are mastered near full scale; music and a few effects at once would clip the mix
+            // without some headroom.
+            SoundEffect.MasterVolume = MixHeadroom;
             return new MonoGameAudio();
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
