@@ -3,7 +3,7 @@ using Rurupoko.Engine.Tweening;
 
 namespace Rurupoko.Engine.Tests.Tweening;
 
-public class SpecialTweenTests
+public class JumpShakeTypewriterTests
 {
     [Theory]
     [InlineData(1, 0.5f, 2f)]        // one jump: at the top half way
