@@ -135,7 +135,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _engine.Log.Line += (level, message) => Console.Error.WriteLine($"[{level}] {message}");
         CameraController.ScreenSize = () => new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _renderer = new FrameRenderer(GraphicsDevice, content.Read("Fonts/MTLmr3m.ttf"));
-        StateDump.StateProvider = GameState.ForDump;
         RurupokoGame.Install(_engine, settings);
         _engine.Boot(RurupokoGame.FirstScene(_engine, settings));
     }
@@ -194,11 +193,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _lastMouse = new Point(m.X, m.Y);
     }
 
-    private Vector2 ToDesign(Point window)
-    {
-        if (_dest.Width <= 0 || _dest.Height <= 0) return Vector2.Zero;
-        return new Vector2((window.X - _dest.X) * Camera.DesignWidth / _dest.Width, (window.Y - _dest.Y) * Camera.DesignHeight / _dest.Height);
-    }
+    private Vector2 ToDesign(Point window) => Letterbox.ToDesign(_dest, window);
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
@@ -231,11 +226,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         var pp = GraphicsDevice.PresentationParameters;
         var vp = engine.Drawer.MainCamera?.Viewport ?? CameraController.Viewport(Camera.DesignWidth, Camera.DesignHeight, pp.BackBufferWidth, pp.BackBufferHeight);
-        int x = (int)MathF.Round(vp.X * pp.BackBufferWidth);
-        int w = (int)MathF.Round(vp.Width * pp.BackBufferWidth);
-        int h = (int)MathF.Round(vp.Height * pp.BackBufferHeight);
-        int y = (int)MathF.Round((1f - vp.Y - vp.Height) * pp.BackBufferHeight);
-        return new Rectangle(x, y, w, h);
+        return Letterbox.Destination(vp, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private void SaveCaptures()

@@ -19,6 +19,7 @@ public static class RurupokoGame
         engine.Scenes.Register(PreviewSceneScript.SceneName, PreviewSceneScript.Build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
+        Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
 
     /// <summary>Which screen opens first: the setting when that screen exists, else the start screen.</summary>

@@ -34,7 +34,8 @@ public sealed class DirectoryContentSource : IContentSource
     {
         // Resource paths come from the game's own code and tables; still, never leave the content folder.
         var full = Path.GetFullPath(Path.Combine(Root, path));
-        if (!full.StartsWith(Root, StringComparison.Ordinal)) throw new ArgumentException($"resource path outside content: {path}");
+        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && full != Root)
+            throw new ArgumentException($"resource path outside content: {path}");
         return full;
     }
 

@@ -168,6 +168,7 @@ public class PlayScriptTests
         Assert.Contains("\"screen\": \"PreviewScene\"", json);
         Assert.Contains("\"path\": \"Canvas/Card0/Name\"", json);
         Assert.Contains("\"text\": \"はかせ\"", json);
+        Assert.Contains("\"iine\": 50", json);
         Assert.True(f.Host.Clock.Now > new DateTime(2026, 12, 23, 13, 0, 0));
     }
 
