@@ -43,7 +43,6 @@ public sealed class Lifecycle
 
     internal void OnComponentAdded(Component c)
     {
-        c.Node.ActiveCache = c.Node.ActiveSelf && (c.Node.Parent == null || c.Node.Parent.ActiveCache);
         if (_buildDepth > 0) { _buildQueue.Add(c); return; }
         if (c.Node.ActiveInHierarchy) Activate(c);
     }

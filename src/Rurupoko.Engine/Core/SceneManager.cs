@@ -65,16 +65,15 @@ public sealed class SceneManager
         var scene = new Scene(name) { IsLoaded = true };
         _loaded.Add(scene);
         if (mode == SceneLoadMode.Single || ActiveScene == null) ActiveScene = scene;
-        var previous = BuildTarget;
         BuildTarget = scene;
         _engine.Lifecycle.BeginBuild();
         try { builder(scene); }
         finally
         {
-            BuildTarget = previous ?? ActiveScene;
+            // Nodes the creation hooks make without a parent join the active screen.
+            BuildTarget = ActiveScene;
             _engine.Lifecycle.EndBuild();
         }
-        BuildTarget = ActiveScene;
         SceneLoaded?.Invoke(scene);
         return scene;
     }
