@@ -19,13 +19,18 @@ public sealed class FrameRenderer : IDisposable
     private readonly AlphaTestEffect _coverEffect;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Engine.UI.Text _notice = new() { FontSize = 28, Alignment = Engine.UI.TextAnchor.MiddleCenter, Color = Color.White };
-    // The cover's colour replaces what is under it while the target keeps its own (opaque) alpha,
-    // so screenshots of a half-covered screen are opaque too; the mask's alpha only drives the test.
+    // The cover's colour is mixed over the picture by the blend factor of each pass, while the target
+    // keeps its own (opaque) alpha, so screenshots of a half-covered screen are opaque too; the mask's
+    // alpha only drives the test.
     private static readonly BlendState CoverBlend = new()
     {
-        ColorSourceBlend = Blend.One, ColorDestinationBlend = Blend.Zero,
+        ColorSourceBlend = Blend.BlendFactor, ColorDestinationBlend = Blend.InverseBlendFactor,
         AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
     };
+
+    /// <summary>Width of the cover's soft edge, in mask values, and the passes that draw it.</summary>
+    private const float FeatherWidth = 0.03f;
+    private const int FeatherPasses = 8;
     private readonly VertexPositionTexture[] _coverQuad = new VertexPositionTexture[4];
     private static readonly short[] CoverIndices = { 0, 1, 2, 0, 2, 3 };
 
@@ -109,12 +114,22 @@ public sealed class FrameRenderer : IDisposable
         _device.BlendState = CoverBlend;
         _coverEffect.Texture = mask;
         _coverEffect.DiffuseColor = colour.ToVector3();
-        _coverEffect.ReferenceAlpha = (int)Math.Clamp(MathF.Round((1f - c) * 255f), 0, 255);
-        foreach (var pass in _coverEffect.CurrentTechnique.Passes)
+        // A pixel is covered where its mask value is below the cutoff. A few alpha-tested passes at
+        // slightly lower cutoffs, each more opaque than the last, soften the edge of the wipe.
+        for (int i = 0; i < FeatherPasses; i++)
         {
-            pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _coverQuad, 0, 4, CoverIndices, 0, 2);
+            float cut = c - FeatherWidth * i / FeatherPasses;
+            if (cut <= 0f) break;
+            float a = (i + 1) / (float)FeatherPasses;
+            _device.BlendFactor = new Color(a, a, a, a);
+            _coverEffect.ReferenceAlpha = (int)Math.Clamp(MathF.Round((1f - cut) * 255f), 0, 255);
+            foreach (var pass in _coverEffect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _coverQuad, 0, 4, CoverIndices, 0, 2);
+            }
         }
+        _device.BlendFactor = Color.White;
         _device.BlendState = BlendState.AlphaBlend;
     }
 
