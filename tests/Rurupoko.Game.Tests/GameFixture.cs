@@ -43,16 +43,3 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
-
-/// <summary>A random source that answers from a script, then falls back to a seeded one.</summary>
-public sealed class ScriptedRandom : IRandomSource
-{
-    private readonly Queue<float> _values = new();
-    private readonly SeededRandom _fallback = new(7);
-
-    public ScriptedRandom Ints(params int[] values) { foreach (var v in values) _values.Enqueue(v); return this; }
-
-    public int Int(int min, int max) => _values.Count > 0 ? (int)_values.Dequeue() : _fallback.Int(min, max);
-    public float Float(float min, float max) => _values.Count > 0 ? _values.Dequeue() : _fallback.Float(min, max);
-    public float Value01() => _fallback.Value01();
-}

@@ -44,13 +44,17 @@ public class StartupTests
     {
         using var f = new GameFixture();
         var gm = f.GM;
+        var audio = f.Audio;
         gm.iine = 7;
+        ManagerSceneAutoLoader.LoadManagerScene();   // a second run of the hook finds the screen loaded
+        f.Step();
+        Assert.Single(f.Engine.Scenes.Loaded, s => s.Name == ManagerSceneAutoLoader.ManagerSceneName);
         f.Engine.Scenes.LoadScene(GameFixture.EmptyScene);
         f.Run(0.1f);
         Assert.Same(gm, GameManager.Instance);
         Assert.Equal(7, GameManager.Instance!.iine);
         Assert.Null(f.Engine.Scenes.GetSceneByName(ManagerSceneAutoLoader.ManagerSceneName));
-        Assert.Single(new[] { AudioManager.Instance });
+        Assert.Same(audio, AudioManager.Instance);
     }
 
     [Fact]
