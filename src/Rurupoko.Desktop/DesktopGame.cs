@@ -147,6 +147,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         float dt = _script != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
         HandleKeys();
         if (engine.QuitRequested) { Exit(); return; }
+        if (engine.TargetFrameRate > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / engine.TargetFrameRate)
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / engine.TargetFrameRate);
         HandlePointer();
         _script?.Tick(this, dt);
         _scriptClock?.Advance(dt);
