@@ -33,8 +33,8 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
             Clock = Clock,
             Random = random ?? new SeededRandom(1),
             Platform = Platform.Services(DataFolder),
-            Save = SaveStore.Open(DataFolder.SavePathIn()),
-            Preferences = PreferencesStore.Open(DataFolder.PreferencesPathIn()),
+            Save = SaveStore.Open(Storage.DataFolder.SavePath(DataFolder)),
+            Preferences = PreferencesStore.Open(Storage.DataFolder.PreferencesPath(DataFolder)),
         });
         // Tests read the log; the game switches it off itself when test mode is off.
         Engine.Log.Enabled = true;
@@ -82,10 +82,4 @@ public sealed class HeadlessHost : IScriptHost, IDisposable
         if (!_ownsFolder) return;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
-}
-
-internal static class DataFolderPaths
-{
-    public static string SavePathIn(this string folder) => Storage.DataFolder.SavePath(folder);
-    public static string PreferencesPathIn(this string folder) => Storage.DataFolder.PreferencesPath(folder);
 }

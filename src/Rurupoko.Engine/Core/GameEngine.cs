@@ -122,7 +122,6 @@ public sealed class GameEngine
         Time.Advance(unscaledSeconds);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        Lifecycle.RunStarts();
         Timers.Tick();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdates();

@@ -229,25 +229,23 @@ public sealed class Lifecycle
     internal void DestroyComponents(Node node)
     {
         var comps = node.ComponentList;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.Destroyed) continue;
-            if (c.EnabledCalled) Disable(c);
-            c.Destroyed = true;
-            if (c.Awoken) c.OnDestroy();
-            _engine.Timers.CancelOwnedBy(c);
-        }
+        for (int i = 0; i < comps.Count; i++) Kill(comps[i]);
     }
 
     /// <summary>Destroys one component (not its node) at once.</summary>
     public void DestroyComponent(Component c)
     {
         if (c.Destroyed) return;
+        Kill(c);
+        c.Node.RemoveComponentInternal(c);
+    }
+
+    private void Kill(Component c)
+    {
+        if (c.Destroyed) return;
         if (c.EnabledCalled) Disable(c);
         c.Destroyed = true;
         if (c.Awoken) c.OnDestroy();
         _engine.Timers.CancelOwnedBy(c);
-        c.Node.RemoveComponentInternal(c);
     }
 }

@@ -99,8 +99,7 @@ public sealed class MessagePanelScript : Component
     public static Node Build(Node? parent)
     {
         var root = Layout.Node(parent, "MessagePanel", 0, 0, 800, 1420);
-        var dim = Layout.Panel(root, "Dim", new Color(40, 20, 40, 90));
-        _ = dim;
+        Layout.Panel(root, "Dim", new Color(40, 20, 40, 90)); // swallows taps meant for the screen behind
         var window = Layout.Image(root, "Window", "ui_panel_window", 0, 40, 620, 420, ImageType.Sliced);
         var text = Layout.Text(window.Node, "Text", "", 34, Layout.Ink, 0, 50, 560, 260);
         text.LineSpacing = 1.3f;

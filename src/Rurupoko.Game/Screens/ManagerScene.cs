@@ -9,12 +9,11 @@ public static class ManagerScene
 {
     public static void Build(Scene scene, GameSettings settings)
     {
-        var util = new Node(nameof(MyUtility)).AddComponent<MyUtility>(u =>
+        new Node(nameof(MyUtility)).AddComponent<MyUtility>(u =>
         {
             u.isTestMode = settings.TestMode;
             u.Settings = settings;
         });
-        _ = util;
         new Node(nameof(GameManager)).AddComponent<GameManager>();
         new Node(nameof(AudioManager)).AddComponent<AudioManager>();
     }

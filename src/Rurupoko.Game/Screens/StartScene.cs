@@ -44,8 +44,7 @@ public sealed class StartSceneScript : Component
     public static void Build(Scene scene)
     {
         Layout.MainCamera(new Color(255, 236, 243));
-        var transition = Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
-        _ = transition;
+        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
         var canvas = Layout.Canvas("Canvas", 0);
         Layout.Image(canvas, "Background", "op_bg_001", 0, 0, 800, 1420);
         var main = Layout.Node(canvas, "GameMainObject");

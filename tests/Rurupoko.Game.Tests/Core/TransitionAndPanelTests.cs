@@ -225,7 +225,12 @@ public class UiBehaviourTests
         area.AddComponent<TapRelay>().Tapped += () => taps++;
         f.Step();
         Assert.False(debugNode.ActiveSelf);
-        foreach (var item in f.Engine.RenderList.Items) Assert.False(item.Texture == null && item.Kind == DrawKind.Quad && item.P0 == new Vector2(350, 660));
+        int drawnWith = f.Engine.RenderList.Count;
+        area.SetActive(false);
+        f.Step();
+        Assert.Equal(drawnWith, f.Engine.RenderList.Count);   // the area adds nothing to the frame
+        area.SetActive(true);
+        f.Step();
         f.Tap("Canvas/TapArea");
         Assert.Equal(1, taps);
     }
