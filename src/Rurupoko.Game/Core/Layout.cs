@@ -14,8 +14,12 @@ public static class Layout
 {
     public const string AtlasName = "SpriteAtras0";
 
+    /// <summary>The dark ink of texts and outlines: 4.5:1 or more on every pastel of the game.</summary>
     public static readonly Color Ink = new(75, 58, 72);
     public static readonly Color Pink = new(255, 122, 162);
+
+    /// <summary>The outline that carries a light text over any background (in design pixels).</summary>
+    public const float OutlineWidth = 4f;
 
     public static SpriteAtlas? Atlas => GameEngine.Current.Resources.LoadAtlas(AtlasName);
 
@@ -83,11 +87,23 @@ public static class Layout
         return t;
     }
 
-    /// <summary>A pill button with a label; its clicks go to <paramref name="onClick"/>.</summary>
+    /// <summary>Gives a text the outline that carries it over a busy or mid-tone background.</summary>
+    public static Text Outline(Text text, Color? color = null, float width = OutlineWidth)
+    {
+        text.OutlineColor = color ?? Ink;
+        text.OutlineWidth = width;
+        return text;
+    }
+
+    /// <summary>
+    /// A pill button with a label; its clicks go to <paramref name="onClick"/>. The label is white
+    /// with an ink outline: the button tints its texts with its state colours (white at rest), and
+    /// the outline keeps it readable on every pastel pill.
+    /// </summary>
     public static ButtonEx Button(Node parent, string name, string sprite, string label, float x, float y, float w, float h, Action? onClick, float fontSize = 36)
     {
         var img = Image(parent, name, sprite, x, y, w, h, ImageType.Sliced);
-        Text(img.Node, "Text", label, fontSize, Color.White, 0, 4, w - 20, h - 10);
+        Outline(Text(img.Node, "Text", label, fontSize, Color.White, 0, 4, w - 20, h - 10));
         var b = img.Node.AddComponent<ButtonEx>();
         b.TargetGraphic = img;
         if (onClick != null) b.Clicked += onClick;

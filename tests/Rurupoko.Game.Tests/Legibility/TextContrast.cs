@@ -1,0 +1,206 @@
+using System.Text.RegularExpressions;
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.UI;
+using StbImageSharp;
+
+namespace Rurupoko.Game.Tests.Legibility;
+
+/// <summary>
+/// Measures how well each drawn text stands out from what lies behind it. The picture behind a
+/// text is rebuilt from the frame's render list and the atlas pages: every quad drawn before the
+/// text is blended over the clear colour at sample points inside the text's glyph block, and the
+/// worst sample decides. An outlined text is judged by its outline against the picture (or by its
+/// fill, where the fill alone stands out) and by its fill against its outline.
+/// </summary>
+public sealed partial class TextContrast
+{
+    public const double Required = 4.5;
+
+    /// <summary>Outlines thinner than this do not carry a text (they blur into the glyph edge).</summary>
+    public const float CarryingOutline = 2f;
+
+    private const int Step = 3;
+
+    private readonly GameEngine _engine;
+    private readonly Dictionary<Texture, ImageResult> _pages = new();
+
+    public TextContrast(GameEngine engine) => _engine = engine;
+
+    public readonly record struct Finding(Text Text, double Ratio, string Against, Vector2 Where)
+    {
+        public override string ToString()
+            => $"{Text.Node.Path} \"{Text.Value.Replace("\n", "/")}\": {Ratio:0.00}:1 against {Against} at ({Where.X:0}, {Where.Y:0})";
+    }
+
+    /// <summary>WCAG contrast of two opaque colours, from 1 to 21.</summary>
+    public static double Ratio(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    public static double Luminance(Color c)
+    {
+        static double Lin(byte v)
+        {
+            double s = v / 255.0;
+            return s <= 0.04045 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Lin(c.R) + 0.7152 * Lin(c.G) + 0.0722 * Lin(c.B);
+    }
+
+    /// <summary>The worst contrast of every text in the last drawn frame under <paramref name="under"/> (all when null).</summary>
+    public List<Finding> Measure(Node? under = null)
+    {
+        var list = _engine.RenderList;
+        var items = list.Items;
+        var results = new List<Finding>();
+        for (int i = 0; i < items.Length; i++)
+        {
+            var d = items[i];
+            if (d.Kind != DrawKind.Text || d.Text == null || d.Text.Value.Length == 0) continue;
+            if (under != null && !IsUnder(d.Text.Node, under)) continue;
+            results.Add(MeasureOne(list, i));
+        }
+        return results;
+    }
+
+    private static bool IsUnder(Node n, Node root)
+    {
+        for (var p = n; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+
+    private Finding MeasureOne(RenderList list, int index)
+    {
+        var d = list.Items[index];
+        var text = d.Text!;
+        var fills = new List<Color> { Opaque(d.Color) };
+        foreach (Match m in ColourTag().Matches(text.Value))
+            fills.Add(new Color(Convert.ToInt32(m.Groups[1].Value[..2], 16), Convert.ToInt32(m.Groups[1].Value[2..4], 16), Convert.ToInt32(m.Groups[1].Value[4..6], 16)));
+        bool outlined = text.OutlineWidth >= CarryingOutline && text.OutlineColor.A == 255;
+        var worst = new Finding(text, 21, "", Vector2.Zero);
+
+        if (outlined)
+            foreach (var f in fills)
+            {
+                double r = Ratio(f, text.OutlineColor);
+                if (r < worst.Ratio) worst = worst with { Ratio = r, Against = "its outline" };
+            }
+
+        foreach (var p in GlyphSamples(text, d.Transform))
+        {
+            var back = Behind(list, index, p);
+            foreach (var f in fills)
+            {
+                double r = Ratio(f, back);
+                if (outlined) r = Math.Max(r, Ratio(text.OutlineColor, back));
+                if (r < worst.Ratio) worst = worst with { Ratio = r, Against = Hex(back), Where = p };
+            }
+        }
+        return worst;
+    }
+
+    /// <summary>Sample points (screen pixels) over the block the text's lines cover, as the renderer places them.</summary>
+    private static IEnumerable<Vector2> GlyphSamples(Text text, Matrix toScreen)
+    {
+        var lines = StripTags(text.Value).Split('\n');
+        float lineHeight = text.FontSize * text.LineSpacing;
+        float block = lines.Length * lineHeight;
+        var r = text.LocalRect;
+        float top = text.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.Y + r.Height,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.Y + block,
+            _ => r.Y + r.Height / 2 + block / 2,
+        };
+        for (int li = 0; li < lines.Length; li++)
+        {
+            float width = lines[li].Sum(c => c < 0x2000 || (c >= 0xFF61 && c <= 0xFF9F) ? 0.55f : 1f) * text.FontSize;
+            if (width <= 0) continue;
+            float x0 = text.Alignment switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.X,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2,
+            };
+            // The glyphs fill about the middle of their line: from 0.1 to 0.95 of the size below the line's top.
+            float yTop = top - li * lineHeight - text.FontSize * 0.1f, yBottom = top - li * lineHeight - text.FontSize * 0.95f;
+            var a = Vector2.Transform(new Vector2(x0, yTop), toScreen);
+            var b = Vector2.Transform(new Vector2(x0 + width, yBottom), toScreen);
+            float sx0 = MathF.Min(a.X, b.X), sx1 = MathF.Max(a.X, b.X), sy0 = MathF.Min(a.Y, b.Y), sy1 = MathF.Max(a.Y, b.Y);
+            for (float y = sy0; y <= sy1; y += Step)
+            for (float x = sx0; x <= sx1; x += Step)
+                yield return new Vector2(x, y);
+        }
+    }
+
+    /// <summary>The opaque colour of the picture at <paramref name="p"/> before item <paramref name="index"/> is drawn.</summary>
+    public Color Behind(RenderList list, int index, Vector2 p)
+    {
+        var c = list.ClearColor.ToVector3();
+        var items = list.Items;
+        for (int i = 0; i < index; i++)
+        {
+            ref readonly var d = ref items[i];
+            if (d.Kind != DrawKind.Quad) continue;
+            if (d.Clip >= 0)
+            {
+                var clip = list.Clips[d.Clip];
+                if (p.X < clip.X || p.Y < clip.Y || p.X >= clip.X + clip.Width || p.Y >= clip.Y + clip.Height) continue;
+            }
+            if (!Inside(d, p, out float u, out float v)) continue;
+            var src = d.Color.ToVector4();
+            if (d.Texture != null)
+            {
+                var texel = Texel(d.Texture, d.Uv.X + (d.Uv.Z - d.Uv.X) * u, d.Uv.Y + (d.Uv.W - d.Uv.Y) * v);
+                src *= texel;
+            }
+            c = Vector3.Lerp(c, new Vector3(src.X, src.Y, src.Z), src.W);
+        }
+        return new Color(c);
+    }
+
+    /// <summary>Whether p lies in the quad (a parallelogram: P0 top-left, P1 top-right, P3 bottom-left) and where, from 0 to 1.</summary>
+    private static bool Inside(in DrawItem d, Vector2 p, out float u, out float v)
+    {
+        var e1 = d.P1 - d.P0;
+        var e2 = d.P3 - d.P0;
+        float det = e1.X * e2.Y - e1.Y * e2.X;
+        u = v = 0;
+        if (MathF.Abs(det) < 1e-6f) return false;
+        var q = p - d.P0;
+        u = (q.X * e2.Y - q.Y * e2.X) / det;
+        v = (e1.X * q.Y - e1.Y * q.X) / det;
+        return u >= 0 && u < 1 && v >= 0 && v < 1;
+    }
+
+    private Vector4 Texel(Texture t, float u, float v)
+    {
+        if (!_pages.TryGetValue(t, out var img))
+        {
+            var bytes = _engine.Resources.Source.Read(t.Name);
+            img = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            _pages[t] = img;
+        }
+        int x = Math.Clamp((int)(u * img.Width), 0, img.Width - 1);
+        int y = Math.Clamp((int)(v * img.Height), 0, img.Height - 1);
+        int o = (y * img.Width + x) * 4;
+        var px = img.Data;
+        return new Vector4(px[o] / 255f, px[o + 1] / 255f, px[o + 2] / 255f, px[o + 3] / 255f);
+    }
+
+    private static Color Opaque(Color c) => new(c.R, c.G, c.B, (byte)255);
+
+    private static string Hex(Color c) => $"#{c.R:x2}{c.G:x2}{c.B:x2}";
+
+    private static string StripTags(string s) => AnyTag().Replace(s, "");
+
+    [GeneratedRegex("<color=#([0-9a-fA-F]{6})")]
+    private static partial Regex ColourTag();
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex AnyTag();
+}
