@@ -73,7 +73,9 @@ public sealed class FrameRenderer : IDisposable
                 clip = d.Clip;
                 SetClip(list, clip);
             }
-            if (d.Kind == DrawKind.Quad)
+            if (d.Kind == DrawKind.Quad && d.CornerUvs)
+                _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.UvA, d.UvB, TextRenderer.Premultiply(d.Color));
+            else if (d.Kind == DrawKind.Quad)
                 _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.Uv, TextRenderer.Premultiply(d.Color));
             else if (d.Text != null)
                 _text.Draw(d.Text, d.Transform, TextRenderer.Premultiply(d.Color));

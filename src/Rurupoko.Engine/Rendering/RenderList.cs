@@ -9,6 +9,9 @@ public enum DrawKind : byte { Quad, Text }
 /// One thing to draw, already placed on the design screen (pixels, top-left origin, y down).
 /// A quad's corners run top-left, top-right, bottom-right, bottom-left; a null texture means a
 /// plain colour. A text item carries its element and the transform of its rectangle.
+/// <see cref="Uv"/> is the (left, top, right, bottom) rectangle on the page for the four corners;
+/// when <see cref="CornerUvs"/> is set each corner has its own point instead (a triangle of a
+/// radial fill: P3 repeats P2), in <see cref="UvA"/> (P0, P1) and <see cref="UvB"/> (P2, P3).
 /// </summary>
 public struct DrawItem
 {
@@ -16,6 +19,8 @@ public struct DrawItem
     public Texture? Texture;
     public Vector2 P0, P1, P2, P3;
     public Vector4 Uv;
+    public bool CornerUvs;
+    public Vector4 UvA, UvB;
     public Color Color;
     public int Clip;
     public Text? Text;
@@ -115,6 +120,26 @@ public sealed class MeshBuilder
         d.P2 = Transform(x1, y0);
         d.P3 = Transform(x0, y0);
         d.Uv = uv;
+        d.CornerUvs = false;
+        d.Color = Fade(color);
+        d.Clip = _clip;
+        d.Text = null;
+    }
+
+    /// <summary>Adds a triangle given in local space (y up), each corner with its own point on the page.</summary>
+    public void AddTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
+    {
+        ref var d = ref _list.Add();
+        d.Kind = DrawKind.Quad;
+        d.Texture = texture;
+        d.P0 = Transform(a.X, a.Y);
+        d.P1 = Transform(b.X, b.Y);
+        d.P2 = Transform(c.X, c.Y);
+        d.P3 = d.P2;
+        d.Uv = new Vector4(uvA.X, uvA.Y, uvC.X, uvC.Y);
+        d.CornerUvs = true;
+        d.UvA = new Vector4(uvA.X, uvA.Y, uvB.X, uvB.Y);
+        d.UvB = new Vector4(uvC.X, uvC.Y, uvC.X, uvC.Y);
         d.Color = Fade(color);
         d.Clip = _clip;
         d.Text = null;

@@ -151,30 +151,35 @@ public sealed partial class TextContrast
                 var clip = list.Clips[d.Clip];
                 if (p.X < clip.X || p.Y < clip.Y || p.X >= clip.X + clip.Width || p.Y >= clip.Y + clip.Height) continue;
             }
-            if (!Inside(d, p, out float u, out float v)) continue;
+            if (!Inside(d, p, out var uv)) continue;
             var src = d.Color.ToVector4();
-            if (d.Texture != null)
-            {
-                var texel = Texel(d.Texture, d.Uv.X + (d.Uv.Z - d.Uv.X) * u, d.Uv.Y + (d.Uv.W - d.Uv.Y) * v);
-                src *= texel;
-            }
+            if (d.Texture != null) src *= Texel(d.Texture, uv.X, uv.Y);
             c = Vector3.Lerp(c, new Vector3(src.X, src.Y, src.Z), src.W);
         }
         return new Color(c);
     }
 
-    /// <summary>Whether p lies in the quad (a parallelogram: P0 top-left, P1 top-right, P3 bottom-left) and where, from 0 to 1.</summary>
-    private static bool Inside(in DrawItem d, Vector2 p, out float u, out float v)
+    /// <summary>Whether p lies in the quad (two triangles: P0 P1 P2 and P0 P2 P3) and the page point there.</summary>
+    private static bool Inside(in DrawItem d, Vector2 p, out Vector2 uv)
     {
-        var e1 = d.P1 - d.P0;
-        var e2 = d.P3 - d.P0;
+        Vector2 t0, t1, t2, t3;
+        if (d.CornerUvs) { t0 = new(d.UvA.X, d.UvA.Y); t1 = new(d.UvA.Z, d.UvA.W); t2 = new(d.UvB.X, d.UvB.Y); t3 = new(d.UvB.Z, d.UvB.W); }
+        else { t0 = new(d.Uv.X, d.Uv.Y); t1 = new(d.Uv.Z, d.Uv.Y); t2 = new(d.Uv.Z, d.Uv.W); t3 = new(d.Uv.X, d.Uv.W); }
+        return InTriangle(p, d.P0, d.P1, d.P2, t0, t1, t2, out uv) || InTriangle(p, d.P0, d.P2, d.P3, t0, t2, t3, out uv);
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c, Vector2 ta, Vector2 tb, Vector2 tc, out Vector2 uv)
+    {
+        uv = default;
+        var e1 = b - a; var e2 = c - a;
         float det = e1.X * e2.Y - e1.Y * e2.X;
-        u = v = 0;
         if (MathF.Abs(det) < 1e-6f) return false;
-        var q = p - d.P0;
-        u = (q.X * e2.Y - q.Y * e2.X) / det;
-        v = (e1.X * q.Y - e1.Y * q.X) / det;
-        return u >= 0 && u < 1 && v >= 0 && v < 1;
+        var q = p - a;
+        float s = (q.X * e2.Y - q.Y * e2.X) / det;
+        float t = (e1.X * q.Y - e1.Y * q.X) / det;
+        if (s < 0 || t < 0 || s + t > 1) return false;
+        uv = ta + (tb - ta) * s + (tc - ta) * t;
+        return true;
     }
 
     private Vector4 Texel(Texture t, float u, float v)
