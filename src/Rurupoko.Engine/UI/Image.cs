@@ -3,12 +3,6 @@ using Rurupoko.Engine.Rendering;
 
 namespace Rurupoko.Engine.UI;
 
-public enum ImageType { Simple, Sliced, Filled }
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
-/// <summary>Where a radial fill starts: the middle of that edge.</summary>
-public enum FillOrigin { Bottom, Right, Top, Left }
-
 /// <summary>
 /// Shows a sprite in the node's rectangle: stretched, nine-sliced, or filled up to <see cref="FillAmount"/>.
 /// The image owns the sprite instance it is given: it releases the old one when a new one is set,
