@@ -25,7 +25,8 @@ public sealed class EngineOptions
 /// <summary>
 /// The running game: the scene tree, the frame loop and every service a component reaches.
 /// One frame: input already delivered → pending first-frame hooks → each-frame hooks → delayed
-/// calls and routines → tweens → late hooks → destruction and screen changes → the draw walk.
+/// calls and routines → tweens → late hooks → destruction and screen changes → the first-frame
+/// hooks of whatever this frame created → the draw walk. So nothing is drawn before its Start.
 /// </summary>
 public sealed class GameEngine
 {
@@ -105,6 +106,7 @@ public sealed class GameEngine
         Scenes.ProcessRequests();
         var first = Scenes.LoadSceneNow(firstScene, Scenes.Loaded.Count == 0 ? SceneLoadMode.Single : SceneLoadMode.Additive);
         Scenes.SetActiveScene(first);
+        FinishFrame();
         BuildDrawList();
     }
 
@@ -132,7 +134,19 @@ public sealed class GameEngine
             Scenes.ProcessRequests();
             Lifecycle.FlushDestroys();
         }
+        FinishFrame();
         Lifecycle.Compact();
+    }
+
+    /// <summary>
+    /// Starts what the frame created (a loaded screen, a panel opened from a delayed call or a tween's
+    /// callback) before the draw walk, so a screen that covers itself in Start is drawn covered and a
+    /// node hidden in Start is never drawn. Loads asked for here wait for the next frame's end.
+    /// </summary>
+    private void FinishFrame()
+    {
+        Lifecycle.RunStarts();
+        Lifecycle.FlushDestroys();
     }
 
     public void BuildDrawList() => Drawer.Build(Scenes, RenderList);
