@@ -17,6 +17,8 @@ public sealed class EngineOptions
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
     public IClock Clock { get; init; } = new SystemClock();
     public IRandomSource Random { get; init; } = new SeededRandom();
+    /// <summary>Randomness that only changes looks (shakes); by default the game's source, or the unscripted part of a scripted one.</summary>
+    public IRandomSource? CosmeticRandom { get; init; }
     public required PlatformServices Platform { get; init; }
     public required SaveStore Save { get; init; }
     public required PreferencesStore Preferences { get; init; }
@@ -52,7 +54,8 @@ public sealed class GameEngine
         Resources = new Resources(this, options.Content, options.Textures);
         Events = new EventSystem();
         Events.UsePicks(RenderList);
-        Tweens.Random = Random.Value01;
+        // Looks never take an outcome a test queued for the game.
+        Tweens.Random = (options.CosmeticRandom ?? (options.Random is ScriptedRandom scripted ? scripted.Unscripted : options.Random)).Value01;
     }
 
     /// <summary>The engine of the running game (the last one created on this thread).</summary>
