@@ -54,6 +54,7 @@ public sealed class GameEngine
         Resources = new Resources(this, options.Content, options.Textures);
         Events = new EventSystem();
         Events.UsePicks(RenderList);
+        Events.KeyPressed += key => { if (key == Key.Escape) BackButton(); };
         // Looks never take an outcome a test queued for the game.
         Tweens.Random = (options.CosmeticRandom ?? (options.Random is ScriptedRandom scripted ? scripted.Unscripted : options.Random)).Value01;
     }
@@ -89,7 +90,7 @@ public sealed class GameEngine
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>The platform back button (Esc on a desktop).</summary>
+    /// <summary>The platform back button (Esc on a desktop, <see cref="Key.Escape"/> from any host).</summary>
     public void BackButton()
     {
         if (BackButtonQuits) RequestQuit();
@@ -138,6 +139,7 @@ public sealed class GameEngine
             Lifecycle.FlushDestroys();
         }
         FinishFrame();
+        Events.EndFrame();
         Lifecycle.Compact();
     }
 
