@@ -38,9 +38,9 @@ public static class RegularFile
     /// </summary>
     public static byte[] ReadAll(string path, long maxBytes = DefaultMaxBytes)
     {
-        if (Directory.Exists(path)) throw new IOException($"{path} is a folder");
+        if (Directory.Exists(path)) throw new NotAPlainFileException($"{path} is a folder");
         using var stream = Open(path);
-        if (!stream.CanSeek) throw new IOException($"{path} is not a regular file (a pipe or a device)");
+        if (!stream.CanSeek) throw new NotAPlainFileException($"{path} is not a regular file (a pipe or a device)");
         var buffer = new MemoryStream();
         var chunk = new byte[81920];
         int read;
@@ -77,4 +77,10 @@ public static class RegularFile
         [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
         internal static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
     }
+}
+
+/// <summary>Something other than a plain file stands where a file was expected.</summary>
+internal sealed class NotAPlainFileException : IOException
+{
+    internal NotAPlainFileException(string message) : base(message) { }
 }
