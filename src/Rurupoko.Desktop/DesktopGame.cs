@@ -27,6 +27,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private const float NoticeSeconds = 4f;
 
     private readonly CommandLine _options;
+    private readonly Startup _startup;
     private readonly GraphicsDeviceManager _graphics;
     private GameEngine? _engine;
     private FrameRenderer? _renderer;
@@ -45,10 +46,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private Rectangle _dest;
     private readonly List<string> _shots = new();
     private bool _quitAfterDraw;
+    private readonly bool[] _keysDown = new bool[KeyMap.Length];
 
-    public DesktopGame(CommandLine options)
+    /// <summary>The keyboard keys the game hears, as engine keys.</summary>
+    private static readonly (Keys key, Engine.Input.Key as_)[] KeyMap =
+    {
+        (Keys.Space, Engine.Input.Key.Space), (Keys.Enter, Engine.Input.Key.Enter), (Keys.Escape, Engine.Input.Key.Escape),
+        (Keys.Back, Engine.Input.Key.Backspace), (Keys.Tab, Engine.Input.Key.Tab), (Keys.Left, Engine.Input.Key.Left),
+        (Keys.Right, Engine.Input.Key.Right), (Keys.Up, Engine.Input.Key.Up), (Keys.Down, Engine.Input.Key.Down),
+    };
+
+    public DesktopGame(CommandLine options, Startup startup)
     {
         _options = options;
+        _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -63,6 +74,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     }
 
     public int ExitCode { get; private set; }
+
+    /// <summary>True once the first frame has been drawn: the window works.</summary>
+    public bool Started { get; private set; }
     GameEngine IScriptHost.Engine => _engine!;
 
     protected override void Initialize()
@@ -88,18 +102,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void LoadContent()
     {
-        var log = new Action<string>(m => Console.Error.WriteLine(m));
-        var contentRoot = DirectoryContentSource.Locate();
-        var content = new DirectoryContentSource(contentRoot);
-        var dataFolder = DataFolder.Resolve(_options.DataDir, log);
-        var settings = GameSettings.Load(
-            content.Exists("settings.json") ? System.Text.Encoding.UTF8.GetString(content.Read("settings.json")) : null,
-            ReadIfExists(Path.Combine(dataFolder, "settings.json")),
-            _options.Settings, log);
+        var log = new Action<string>(m => Console.Error.WriteLine("rurupoko: " + m));
+        var content = _startup.Content;
+        var dataFolder = _startup.DataFolder;
+        var settings = _startup.Settings;
 
-        if (_options.PlayFile != null)
+        if (_startup.Script != null)
         {
-            _script = PlayScript.FromFile(_options.PlayFile);
+            _script = _startup.Script;
             // A replayed run keeps its own time: the clock moves with the frames and the script's jumps.
             _scriptClock = new ManualClock(DateTime.Now);
             _clock = _scriptClock;
@@ -112,7 +122,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
         _services = new DesktopServices(dataFolder, settings.PackageId, ShowNotice, log);
         _ads = new DesktopRewardedAds(ShowNotice);
-        _http = new DesktopHttp();
+        _http = new DesktopHttp(settings.HttpMaxBodyBytes);
         var platform = new PlatformServices
         {
             Urls = _services, Share = _services, Capture = _services, Review = _services, Leaderboard = _services,
@@ -139,35 +149,80 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _engine.Boot(RurupokoGame.FirstScene(_engine, settings));
     }
 
-    private static string? ReadIfExists(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
-
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
-        float dt = _script != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        HandleKeys();
-        if (engine.QuitRequested) { Exit(); return; }
         if (engine.TargetFrameRate > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / engine.TargetFrameRate)
             TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / engine.TargetFrameRate);
+        if (_script != null)
+        {
+            // A replayed run steps in Draw, once per drawn frame (see StepPlayFrame); only the window's own keys count here.
+            HandleWindowKeys(Keyboard.GetState());
+            base.Update(gameTime);
+            return;
+        }
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        HandleKeys();
+        if (engine.QuitRequested) { Exit(); return; }
         HandlePointer();
-        _script?.Tick(this, dt);
-        _scriptClock?.Advance(dt);
+        Step(dt);
+        base.Update(gameTime);
+    }
+
+    private void Step(float dt)
+    {
+        var engine = _engine!;
         _ads!.Update(dt);
         engine.Frame(dt);
         if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
         if (engine.QuitRequested) Exit();
-        base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// In --play mode the game moves exactly one fixed 1/60-second step per drawn frame, however fast
+    /// or slow the window runs, so a script is frame-exact and a replay draws the same pictures.
+    /// </summary>
+    private void StepPlayFrame()
+    {
+        const float dt = 1f / 60f;
+        try { _script!.Tick(this, dt); }
+        catch (PlayScriptException e)
+        {
+            FailScript(e.Message);
+            return;
+        }
+        _scriptClock?.Advance(dt);
+        Step(dt);
+    }
+
+    /// <summary>A step of the play script failed while running: one line, exit code 1.</summary>
+    private void FailScript(string message)
+    {
+        Console.Error.WriteLine($"rurupoko: play script {_options.PlayFile}: {message}");
+        ExitCode = Program.ScriptFailed;
+        _quitAfterDraw = true;
     }
 
     private void HandleKeys()
     {
         var k = Keyboard.GetState();
-        if (k.IsKeyDown(Keys.Escape))
+        var events = _engine!.Events;
+        for (int i = 0; i < KeyMap.Length; i++)
         {
-            // The phone's back button: leave at once; progress is what the last save wrote.
-            _engine!.BackButton();
-            return;
+            bool down = k.IsKeyDown(KeyMap[i].key);
+            if (down == _keysDown[i]) continue;
+            _keysDown[i] = down;
+            // Escape is the phone's back button: the engine leaves at once; progress is what the last save wrote.
+            if (down) events.KeyDown(KeyMap[i].as_);
+            else events.KeyUp(KeyMap[i].as_);
         }
+        HandleWindowKeys(k);
+    }
+
+    /// <summary>Full screen switching, and Escape to leave even while a script plays.</summary>
+    private void HandleWindowKeys(KeyboardState k)
+    {
+        if (_script != null && k.IsKeyDown(Keys.Escape)) { Exit(); return; }
         bool f11 = k.IsKeyDown(Keys.F11);
         bool altEnter = (k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt)) && k.IsKeyDown(Keys.Enter);
         if ((f11 && !_f11) || (altEnter && !_altEnter)) ToggleFullScreen();
@@ -213,8 +268,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Draw(GameTime gameTime)
     {
         var engine = _engine!;
+        if (_script != null && !_quitAfterDraw) StepPlayFrame();
         _renderer!.Draw(engine.RenderList, _notice);
         SaveCaptures();
+        Started = true;
         if (_quitAfterDraw) { Exit(); return; }
         GraphicsDevice.Clear(Color.Black);
         _dest = Destination(engine);
@@ -246,9 +303,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
                 using (var f = File.Create(tmp)) _renderer!.Target.SaveAsPng(f, _renderer.Target.Width, _renderer.Target.Height);
                 File.Move(tmp, path, overwrite: true);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                Console.Error.WriteLine("screenshot failed: " + e.Message);
+                if (_script != null) FailScript($"shot: could not write {path}: {e.Message}");
+                else Console.Error.WriteLine("rurupoko: screenshot failed: " + e.Message);
             }
         }
         _shots.Clear();
