@@ -53,7 +53,7 @@ public sealed class CommandLine
                     break;
                 case "--set":
                     var kv = Next();
-                    if (!GameSettings.CheckOverride(kv, out var problem)) throw new ArgumentException("--set " + kv + ": " + problem);
+                    if (!GameSettings.CheckOverride(kv, out var problem)) throw new ArgumentException(problem.StartsWith("--set", StringComparison.Ordinal) ? problem : "--set " + kv + ": " + problem);
                     c.Settings.Add(kv);
                     break;
                 case "--fullscreen": c.FullScreen = true; break;
