@@ -5,6 +5,7 @@ using Rurupoko.Desktop.Audio;
 using Rurupoko.Desktop.Platform;
 using Rurupoko.Desktop.Rendering;
 using Rurupoko.Engine.Automation;
+using EngineKey = Rurupoko.Engine.Input.Key;
 using Rurupoko.Engine.Content;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Platform;
@@ -21,6 +22,8 @@ namespace Rurupoko.Desktop;
 /// The desktop host: a resizable window showing the 800 x 1420 design letterboxed (F11 or
 /// Alt+Enter for full screen), the mouse as the finger, Esc as the phone's back button (it leaves
 /// at once and writes nothing), sound through MonoGame, and the play-script automation.
+/// Updates run at 60 a second; a frame is presented only when the picture changed (or the window
+/// did), so a still screen costs almost nothing.
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
@@ -28,6 +31,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     private readonly CommandLine _options;
     private readonly Startup _startup;
+    private readonly bool _ownsStartup;
     private readonly GraphicsDeviceManager _graphics;
     private GameEngine? _engine;
     private FrameRenderer? _renderer;
@@ -46,15 +50,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private Rectangle _dest;
     private readonly List<string> _shots = new();
     private bool _quitAfterDraw;
+    private readonly FramePacer _pacer = new();
+    private int _presentedRevision = -1;
+    private Rectangle _presentedDest;
+    private string? _presentedNotice;
+    private bool _windowChanged = true;
+
     private readonly bool[] _keysDown = new bool[KeyMap.Length];
 
     /// <summary>The keyboard keys the game hears, as engine keys.</summary>
-    private static readonly (Keys key, Engine.Input.Key as_)[] KeyMap =
+    private static readonly (Keys key, EngineKey as_)[] KeyMap =
     {
-        (Keys.Space, Engine.Input.Key.Space), (Keys.Enter, Engine.Input.Key.Enter), (Keys.Escape, Engine.Input.Key.Escape),
-        (Keys.Back, Engine.Input.Key.Backspace), (Keys.Tab, Engine.Input.Key.Tab), (Keys.Left, Engine.Input.Key.Left),
-        (Keys.Right, Engine.Input.Key.Right), (Keys.Up, Engine.Input.Key.Up), (Keys.Down, Engine.Input.Key.Down),
+        (Keys.Space, EngineKey.Space), (Keys.Enter, EngineKey.Enter), (Keys.Escape, EngineKey.Escape),
+        (Keys.Back, EngineKey.Backspace), (Keys.Tab, EngineKey.Tab), (Keys.Left, EngineKey.Left),
+        (Keys.Right, EngineKey.Right), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down),
     };
+
+    /// <summary>A game that prepares its own start (for benchmarks); throws when it cannot start.</summary>
+    public DesktopGame(CommandLine options)
+        : this(options, Startup.Prepare(options, Console.Error.WriteLine, out var error) ?? throw new InvalidOperationException(error))
+        => _ownsStartup = true;
 
     public DesktopGame(CommandLine options, Startup startup)
     {
@@ -66,7 +81,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = true;
+        // The pacer keeps the 60 updates a second and sleeps between them.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -79,14 +95,31 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     public bool Started { get; private set; }
     GameEngine IScriptHost.Engine => _engine!;
 
+    /// <summary>The running engine (after the content is loaded); the window benchmark drives screens through it.</summary>
+    public GameEngine? Engine => _engine;
+    public FrameRenderer? Renderer => _renderer;
+
+    /// <summary>
+    /// For the window benchmark: no pacing and no vertical sync, and a frame drawn after every
+    /// update; it also gets a call after each update and each presented frame.
+    /// </summary>
+    public bool Unpaced { get; init; }
+    public bool AlwaysDraw { get; set; }
+    public Action<DesktopGame>? AfterUpdate { get; set; }
+    public Action<DesktopGame>? AfterPresent { get; set; }
+
     protected override void Initialize()
     {
         var (w, h) = _options.WindowSize ?? StartSize();
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
         _graphics.IsFullScreen = _options.FullScreen;
+        if (Unpaced) _graphics.SynchronizeWithVerticalRetrace = false;
+        _pacer.Enabled = !Unpaced;
         _graphics.ApplyChanges();
         Window.TextInput += OnTextInput;
+        Window.ClientSizeChanged += (_, _) => _windowChanged = true;
+        Activated += (_, _) => _windowChanged = true;
         base.Initialize();
     }
 
@@ -152,20 +185,24 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
+        float paced = _pacer.Wait(TargetElapsedTime);
         if (engine.TargetFrameRate > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / engine.TargetFrameRate)
             TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / engine.TargetFrameRate);
         if (_script != null)
         {
-            // A replayed run steps in Draw, once per drawn frame (see StepPlayFrame); only the window's own keys count here.
+            // A replayed run takes its input from the script only (the window's own keys aside).
             HandleWindowKeys(Keyboard.GetState());
-            base.Update(gameTime);
-            return;
+            StepPlayFrame();
         }
-        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        HandleKeys();
-        if (engine.QuitRequested) { Exit(); return; }
-        HandlePointer();
-        Step(dt);
+        else
+        {
+            HandleKeys();
+            if (engine.QuitRequested) { Exit(); return; }
+            HandlePointer();
+            Step(paced);
+        }
+        AfterUpdate?.Invoke(this);
+        if (!NeedsPresent()) SuppressDraw();
         base.Update(gameTime);
     }
 
@@ -179,12 +216,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     }
 
     /// <summary>
-    /// In --play mode the game moves exactly one fixed 1/60-second step per drawn frame, however fast
-    /// or slow the window runs, so a script is frame-exact and a replay draws the same pictures.
+    /// In --play mode every update is exactly one fixed 1/60-second step, and (the time step being
+    /// unfixed, so there is no catch-up) every update is followed by its frame: a script is
+    /// frame-exact and a replay draws the same pictures, however fast or slow the window runs.
     /// </summary>
     private void StepPlayFrame()
     {
         const float dt = 1f / 60f;
+        if (_quitAfterDraw) return;
         try { _script!.Tick(this, dt); }
         catch (PlayScriptException e)
         {
@@ -201,6 +240,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         Console.Error.WriteLine($"rurupoko: play script {_options.PlayFile}: {message}");
         ExitCode = Program.ScriptFailed;
         _quitAfterDraw = true;
+    }
+
+    /// <summary>Whether this update's picture must reach the window: it changed, the window changed, or a screenshot or quit waits for it.</summary>
+    private bool NeedsPresent()
+    {
+        if (AlwaysDraw || _windowChanged || _quitAfterDraw || _shots.Count > 0 || _services!.PendingCaptures.Count > 0) return true;
+        return _engine!.RenderList.Revision != _presentedRevision || !ReferenceEquals(_notice, _presentedNotice)
+            || Destination(_engine) != _presentedDest;
     }
 
     private void HandleKeys()
@@ -268,16 +315,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Draw(GameTime gameTime)
     {
         var engine = _engine!;
-        if (_script != null && !_quitAfterDraw) StepPlayFrame();
-        _renderer!.Draw(engine.RenderList, _notice);
         SaveCaptures();
         Started = true;
         if (_quitAfterDraw) { Exit(); return; }
-        GraphicsDevice.Clear(Color.Black);
         _dest = Destination(engine);
-        using (var batch = new SpriteBatchScope(GraphicsDevice))
-            batch.Batch.Draw(_renderer.Target, _dest, Color.White);
+        GraphicsDevice.SetRenderTarget(null);
+        var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.Clear(Color.Black);
+        _renderer!.Draw(engine.RenderList, _notice, _dest);
+        _presentedRevision = engine.RenderList.Revision;
+        _presentedNotice = _notice;
+        _presentedDest = _dest;
+        _windowChanged = false;
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        AfterPresent?.Invoke(this);
     }
 
     /// <summary>Where the design picture goes in the window: the main camera's viewport rectangle.</summary>
@@ -288,10 +345,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         return Letterbox.Destination(vp, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
+    /// <summary>
+    /// Screenshots are drawn apart from the window, at the picture's size in the window but never
+    /// below the design size.
+    /// </summary>
     private void SaveCaptures()
     {
         var pending = _services!.PendingCaptures;
         while (pending.Count > 0) _shots.Add(pending.Dequeue());
+        if (_shots.Count == 0) return;
+        var dest = Destination(_engine!);
+        var (w, h) = dest.Width >= FrameRenderer.Width ? (dest.Width, dest.Height) : (FrameRenderer.Width, FrameRenderer.Height);
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer!.Draw(_engine!.RenderList, _notice, new Rectangle(0, 0, w, h));
+        GraphicsDevice.SetRenderTarget(null);
         foreach (var path in _shots)
         {
             try
@@ -300,7 +368,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 // Write beside and rename, so a waiting share never reads a half-written picture.
                 var tmp = path + ".tmp";
-                using (var f = File.Create(tmp)) _renderer!.Target.SaveAsPng(f, _renderer.Target.Width, _renderer.Target.Height);
+                using (var f = File.Create(tmp)) target.SaveAsPng(f, w, h);
                 File.Move(tmp, path, overwrite: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -333,21 +401,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         _renderer?.Dispose();
         _http?.Dispose();
+        if (_ownsStartup) _startup.Dispose();
         base.UnloadContent();
-    }
-
-    /// <summary>A sprite batch begun for one blit with linear clamp sampling and premultiplied blending.</summary>
-    private readonly struct SpriteBatchScope : IDisposable
-    {
-        private static SpriteBatch? _shared;
-        public SpriteBatch Batch { get; }
-
-        public SpriteBatchScope(GraphicsDevice device)
-        {
-            Batch = _shared ??= new SpriteBatch(device);
-            Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        }
-
-        public void Dispose() => Batch.End();
     }
 }

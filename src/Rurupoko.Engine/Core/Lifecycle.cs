@@ -250,6 +250,7 @@ public sealed class Lifecycle
         if (c.EnabledCalled) Disable(c);
         c.Destroyed = true;
         if (c.Awoken) c.OnDestroy();
+        c.ReleaseOwned();
         _engine.Timers.CancelOwnedBy(c);
     }
 }
