@@ -71,7 +71,7 @@ public class WindowTests
             {
                 var dir = Path.Combine(work, "run" + run);
                 Directory.CreateDirectory(dir);
-                var lines = new List<string> { "wait 1.5", "tap PreviewButton" };
+                var lines = new List<string> { "clock 2026-12-23T12:00:00", "wait 1.5", "tap PreviewButton" };
                 // One shot a frame, right across the cover and the change of screen.
                 for (int i = 0; i < shots; i++) lines.Add($"shot {dir}/{i:00}.png");
                 lines.Add("wait 0.3");
