@@ -53,6 +53,6 @@ public static class Program
 
     /// <summary>What MonoGame throws when there is no display or no usable graphics driver.</summary>
     private static bool IsNoWindow(Exception e)
-        => e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException or PlatformNotSupportedException
+        => e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException or DllNotFoundException
             || e.GetType().Name.Contains("Sdl", StringComparison.OrdinalIgnoreCase);
 }
