@@ -14,6 +14,7 @@ public sealed partial class MachingAppScript : Component
     public const int NO_MENSNO = 99;
     public const int DOUBLEMAX = 5;
     public const float IINE_SECONDS = 10f;
+    public const int CatchUpTries = 100000;
     public const string CosmeTemplate = "Prefabs/CosmePanel";
     public const string BattleSceneName = "BattleScene";
     public const string EmptyText = "いいねがありません";
@@ -155,10 +156,13 @@ public sealed partial class MachingAppScript : Component
                 if (IsCollected(gm.mensList[nowMensNo])) gm.missMachingCnt++;
                 else gm.missMachingCnt = 0;
                 int threshold = 175 + Engine.Random.Int(0, 14);
-                if (gm.missMachingCnt >= threshold && HasUncollected(gm))
+                if (gm.missMachingCnt >= threshold)
                 {
                     gm.missMachingCnt = 0;
-                    do nowMensNo = tryLottory(); while (IsCollected(gm.mensList[nowMensNo]));
+                    // Below the top level a man not yet collected can always be drawn; the bound
+                    // only keeps a doctored save (everything reachable collected) from hanging the room.
+                    for (int tries = 0; tries < CatchUpTries && IsCollected(gm.mensList[nowMensNo]); tries++)
+                        nowMensNo = tryLottory();
                 }
             }
         }
@@ -166,17 +170,6 @@ public sealed partial class MachingAppScript : Component
     }
 
     private static bool IsCollected(int count) => count is >= 1 and <= GameManager.MENSCOUNT_MAX;
-
-    /// <summary>
-    /// The catch-up draws until a man not yet collected comes up. Below the top level one always
-    /// exists (はかせ is met before anything else, and a level below 15 leaves a man to find), but
-    /// a doctored save could collect every man and keep the level low; then there is nothing to catch.
-    /// </summary>
-    private static bool HasUncollected(GameManager gm)
-    {
-        for (int i = 0; i < gm.mensList.Count; i++) if (!IsCollected(gm.mensList[i])) return true;
-        return false;
-    }
 
     public int tryLottory()
     {

@@ -81,7 +81,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
 
     public void startNormalAction()
     {
-        if (_isHeroine || deling) return;
+        if (_isHeroine || deling || delMode) return;
         isNormalActing = true;
         var p = Node.LocalPosition;
         startLocalPosition = new Vector2(p.X, p.Y);
@@ -130,7 +130,9 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
     public void resetActionStatus()
     {
         sq.Kill();
-        Node.LocalPosition = new Vector3(startLocalPosition.X, startLocalPosition.Y, 0);
+        // Only an idle action moved him away from where it started; a man who is falling in or
+        // was just dragged keeps his place.
+        if (isNormalActing) Node.LocalPosition = new Vector3(startLocalPosition.X, startLocalPosition.Y, 0);
         Node.LocalScale = Vector3.One;
         Node.LocalEulerAngles = Vector3.Zero;
         isNormalActing = false;
