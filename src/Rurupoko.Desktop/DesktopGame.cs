@@ -160,7 +160,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         {
             Urls = _services, Share = _services, Capture = _services, Review = _services, Leaderboard = _services,
             Dialog = _services, InstalledApps = _services, Network = _services, System = _services,
-            Http = _http, Ads = _ads, DataFolder = dataFolder,
+            Http = _http, Ads = _ads, DataFolder = dataFolder, Display = new DesktopDisplay(this),
         };
         var textures = new MonoGameTextures(GraphicsDevice);
         _engine = new GameEngine(new EngineOptions
@@ -277,7 +277,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _altEnter = altEnter;
     }
 
-    private void ToggleFullScreen()
+    internal bool IsFullScreen => _graphics.IsFullScreen;
+
+    internal void ToggleFullScreen()
     {
         _graphics.HardwareModeSwitch = false;
         _graphics.ToggleFullScreen();

@@ -1,6 +1,7 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Screens;
 using Rurupoko.Game.Services;
 
@@ -10,7 +11,7 @@ namespace Rurupoko.Game;
 public static class RurupokoGame
 {
     /// <summary>The screen the build opens when the chosen first screen is not in it yet.</summary>
-    public const string FallbackFirstScene = StartSceneScript.SceneName;
+    public const string FallbackFirstScene = RoomSceneScript.SceneName;
 
     /// <summary>
     /// The screens a player can reach, each with its builder: the one list the game registers and
@@ -30,6 +31,10 @@ public static class RurupokoGame
         engine.Scenes.Register(ManagerSceneAutoLoader.ManagerSceneName, s => ManagerScene.Build(s, settings));
         foreach (var (name, build) in ScreenTable) engine.Scenes.Register(name, build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
+        engine.Scenes.Register(RoomSceneScript.SceneName, RoomSceneScript.Build);
+        engine.Resources.RegisterTemplate(MiniCharScript.TemplatePath, MiniCharScript.Build);
+        engine.Resources.RegisterTemplate(LineAppScript.TemplatePath, LineAppScript.Build);
+        engine.Resources.RegisterTemplate(ProfScript.TemplatePath, ProfScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
