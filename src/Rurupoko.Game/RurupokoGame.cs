@@ -1,5 +1,6 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Game.Apps;
+using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Screens;
 using Rurupoko.Game.Services;
@@ -18,6 +19,9 @@ public static class RurupokoGame
         engine.Scenes.Register(StartSceneScript.SceneName, StartSceneScript.Build);
         engine.Scenes.Register(PreviewSceneScript.SceneName, PreviewSceneScript.Build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
+        engine.Scenes.Register(BattleSceneScript.SceneName, BattleSceneScript.Build);
+        GaugeTemplates.Register(engine.Resources);
+        engine.Resources.RegisterTemplate(ballScript.TemplatePath, ballScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
