@@ -20,6 +20,7 @@ public static class RurupokoGame
     private static readonly (string Name, Action<Scene> Build)[] ScreenTable =
     {
         (StartSceneScript.SceneName, StartSceneScript.Build),
+        (BattleSceneScript.SceneName, BattleSceneScript.Build),
         (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
     };
 
@@ -31,7 +32,6 @@ public static class RurupokoGame
         engine.Scenes.Register(ManagerSceneAutoLoader.ManagerSceneName, s => ManagerScene.Build(s, settings));
         foreach (var (name, build) in ScreenTable) engine.Scenes.Register(name, build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
-        engine.Scenes.Register(BattleSceneScript.SceneName, BattleSceneScript.Build);
         GaugeTemplates.Register(engine.Resources);
         engine.Resources.RegisterTemplate(ballScript.TemplatePath, ballScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);

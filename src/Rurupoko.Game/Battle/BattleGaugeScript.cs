@@ -98,7 +98,7 @@ public class BattleGaugeScript : Component
 
     public virtual void gaugeStart()
     {
-        Se("attack");
+        Se(SoundNames.Attack);
         imageBase.Node.SetActive(true);
         if (ComboCounter > 0) comboText.Node.SetActive(true);
         status = STATUS.ATTAKING;
@@ -139,13 +139,13 @@ public class BattleGaugeScript : Component
             comboText.Value = ComboLabel(ComboCounter);
             comboText.Node.SetActive(true);
             comboText.Node.TweenScale(new Vector3(1.2f, 1.2f, 1f), 0.05f).WithCurve(Ease.Linear).WithLoops(2, LoopMode.Yoyo);
-            sound = "combo";
+            sound = SoundNames.Combo;
         }
         else
         {
             ComboCounter = 0;
             comboText.Node.SetActive(false);
-            sound = "attack";
+            sound = SoundNames.Attack;
         }
         if (soundWhenZero != null && mater == 0f) sound = soundWhenZero;
         Se(sound);

@@ -1,6 +1,8 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 
+using Rurupoko.Game.Core;
+
 namespace Rurupoko.Game.Battle;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class BattleGaugeScript13 : BattleGaugeScript
 
     public override void gaugeStart()
     {
-        Se("attack");
+        Se(SoundNames.Attack);
         imageBase.Node.SetActive(true);
         if (ComboCounter > 0) comboText.Node.SetActive(true);
         randomAttack();

@@ -2,6 +2,8 @@ using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 
+using Rurupoko.Game.Core;
+
 namespace Rurupoko.Game.Battle;
 
 /// <summary>The yakuza's gauge: a 0.7 s sweep with holes; a stop in a hole misses and deals nothing.</summary>
@@ -22,7 +24,7 @@ public sealed class BattleGaugeScript15 : BattleGaugeScript
             mater = 0f;
             gaugeImage.TweenAlpha(0f, 0.6f);
         }
-        finishStop(soundWhenZero: "air");
+        finishStop(soundWhenZero: SoundNames.Air);
     }
 
     public override void resetGauge()

@@ -3,6 +3,8 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 
+using Rurupoko.Game.Core;
+
 namespace Rurupoko.Game.Battle;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class BattleGaugeScript7 : BattleGaugeScript
 
     public override void stop_before()
     {
-        Se("attack");
+        Se(SoundNames.Attack);
         status = STATUS.ATTAKING;
         sq1.Pause();
         gaugeImage.Color = FrozenTint;

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Services;
@@ -20,36 +19,26 @@ public sealed partial class BattleSceneScript
     public static void Build(Scene scene)
     {
         var settings = MyUtility.Instance?.Settings ?? new GameSettings();
-        Layout.MainCamera(new Color(255, 236, 243));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
+        var parts = ScreenSetup.Build(new Color(255, 236, 243));
+        var ground = Layout.WorldSprite(null, "ground", null, 0, 0, -10);
 
-        var groundNode = Layout.Node(null, "ground");
-        var ground = groundNode.AddComponent<SpriteRenderer>();
-        ground.SortingOrder = -10;
-
-        var maskNode = Layout.Node(null, "mask");
-        var maskR = maskNode.AddComponent<SpriteRenderer>();
-        maskR.Sprite = ballScript.Owned(maskNode, "ui_white");
+        var maskR = Layout.WorldSprite(null, "mask", "ui_white", 0, 0, -5);
+        var maskNode = maskR.Node;
         maskR.Color = new Color(0.16f, 0.1f, 0.16f, 0.45f);
         maskR.SortingOrder = -5;
         maskNode.LocalScale = new Vector3(52f, 90f, 1f);
         maskNode.SetActive(false);
 
-        var main = Layout.Node(null, MainObjectName);
-        var enemy = Layout.Node(null, "enemy", 1.95f, 0.45f);
-        enemy.AddComponent<SpriteRenderer>().SortingOrder = 4;
-        var player = Layout.Node(null, "player", -1.85f, 0.25f);
-        var playerR = player.AddComponent<SpriteRenderer>();
-        playerR.SortingOrder = 5;
+        var enemy = Layout.WorldSprite(null, "enemy", null, 1.95f, 0.45f, 4).Node;
+        var player = Layout.WorldSprite(null, "player", PlayerScript.PoseSprites[(int)PLAYER_SPR.WAIT], -1.85f, 0.25f, 5).Node;
         var ps = player.AddComponent<PlayerScript>();
         foreach (var name in PlayerScript.PoseSprites) ps.playerSpriteList.Add(Layout.GetSprite(name));
-        playerR.Sprite = ps.playerSpriteList[(int)PLAYER_SPR.WAIT];
 
-        var canvas = Layout.Canvas("Canvas", 1);
+        var canvas = parts.Canvas;
         var bars = BuildStatusBars(canvas, settings.LifeMax);
         var mes = BuildMessages(canvas);
 
-        var script = main.AddComponent<BattleSceneScript>();
+        var script = parts.AddController<BattleSceneScript>();
         script.comboLine = settings.ComboLine;
         script.ground = ground;
         script.mask = maskNode;

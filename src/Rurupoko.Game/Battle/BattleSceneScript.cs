@@ -55,8 +55,6 @@ public sealed partial class BattleSceneScript : Component
     public Entity_Message? playerMes, enemyMes, escapeMes;
     public float ADS_ANOTHERCOLOR = BattleLines.ADS_ANOTHERCOLOR_DEF;
 
-    private Sprite? _enemySprite;
-    private Sprite? _groundSprite;
     private bool _keyWasDown;
 
     private static GameManager GM => GameManager.Instance!;
@@ -96,16 +94,16 @@ public sealed partial class BattleSceneScript : Component
         Node.Sequence()
             .Then(player.TweenLocalPositionBy(new Vector3(-8f, 0, 0), 1.2f).WithCurve(Ease.Linear))
             .With(enemy.TweenLocalPositionBy(new Vector3(8f, 0, 0), 1.2f).WithCurve(Ease.Linear))
-            .ThenCall(() => Se("set"))
+            .ThenCall(() => Se(SoundNames.Set))
             .Wait(0.5f)
             .WhenDone(() => mesWinScript.setMessageWin(gm.GetMensName(man) + " \nとマッチングした！！"));
 
-        _enemySprite = Layout.GetSprite(MensNames.BattleSprite(man));
-        if (EnemyRenderer is { } er) er.Sprite = _enemySprite;
+        // The renderers own the instances they are given and release them with the screen.
+        if (EnemyRenderer is { } er) Layout.SetSprite(er, MensNames.BattleSprite(man));
         var gaugeRoot = Engine.Resources.Instantiate(GaugeTemplatePrefix + (man / 2 + 1), statusBarScript.Node);
         if (gaugeRoot == null) Engine.Log.Debug("no gauge template for man " + man);
-        _groundSprite = Layout.GetSprite("bt_bg_vignette_00" + Engine.Random.Int(1, 4));
-        if (ground != null) ground.Sprite = _groundSprite;
+        int spot = Engine.Random.Int(1, 4);
+        if (ground != null) Layout.SetSprite(ground, "bt_bg_vignette_00" + spot);
         playerMes = Engine.Resources.LoadTable<Entity_Message>(TablePaths.Messages + "kako");
         escapeMes = Engine.Resources.LoadTable<Entity_Message>(TablePaths.Messages + "escape");
         enemyMes = Engine.Resources.LoadTable<Entity_Message>(TablePaths.Messages + getMensMesFileName());
@@ -185,7 +183,7 @@ public sealed partial class BattleSceneScript : Component
             Pulse(pleaseBtn.Node, 1.05f, 0.14f);
             Pulse(escapeBtn.Node, 1.05f, 0.14f);
         }
-        Se("myturn");
+        Se(SoundNames.MyTurn);
     }
 
     private bool MacaronOffered => statusBarScript.playerLife < statusBarScript.playerLifeMax && GM.haveMacaron >= 1;
@@ -257,7 +255,7 @@ public sealed partial class BattleSceneScript : Component
     {
         if (tutorialMode) damage = BattleLines.TutorialClamp(damage);
         statusBarScript.slideOutPlayerStatus();
-        Se("serihu");
+        Se(SoundNames.Serihu);
         var pose = (PLAYER_SPR)Engine.Random.Int((int)PLAYER_SPR.ATACK1, (int)PLAYER_SPR.ATACK3);
         int d = damage;
         Node.Sequence()
@@ -268,7 +266,7 @@ public sealed partial class BattleSceneScript : Component
 
     public void attackAfter(int damage)
     {
-        Se(damage > 30 ? "damage_p1" : "damage_p0");
+        Se(damage > 30 ? SoundNames.DamagePlayer1 : SoundNames.DamagePlayer0);
         statusBarScript.damageEnemy(damage);
         Blink(EnemyRenderer, out var blink);
         Node.Sequence()
@@ -288,14 +286,14 @@ public sealed partial class BattleSceneScript : Component
             .Wait(0.2f)
             .WhenDone(() =>
             {
-                Se("serihu_e");
+                Se(SoundNames.SerihuEnemy);
                 mesWinScript.setEnemyFukidashi(getBlockMes(), attackAfter_e, d);
             });
     }
 
     public void attackAfter_e(int damage)
     {
-        Se("damage_e");
+        Se(SoundNames.DamageEnemy);
         statusBarScript.damagePlayer(damage);
         Blink(PlayerRenderer, out var blink);
         Node.DelayedCall(0.5f, () => StopBlink(blink, PlayerRenderer));
@@ -327,7 +325,7 @@ public sealed partial class BattleSceneScript : Component
     {
         var gm = GM;
         if (gameState != GAMESTATE.WAITING || gm.haveMacaron == 0) return;
-        Se("macaron");
+        Se(SoundNames.Macaron);
         statusBarScript.macaronPlayer();
         gm.haveMacaron--;
         macaronCount.Value = "x" + gm.haveMacaron;
@@ -351,7 +349,7 @@ public sealed partial class BattleSceneScript : Component
         buttonInActive();
         stateLock = true;
         statusBarScript.slideOutPlayerStatus();
-        Se("damage4");
+        Se(SoundNames.Damage4);
         Node.Sequence()
             .ThenCall(() => playerScript.changeSprite(PLAYER_SPR.GET))
             .Then(player.TweenLocalPositionBy(new Vector3(0.4f, 0.1f, 0), 0.2f))
@@ -393,7 +391,7 @@ public sealed partial class BattleSceneScript : Component
             .WhenDone(() =>
             {
                 AudioManager.Instance?.forceStopBgm();
-                Se("win");
+                Se(SoundNames.Win);
                 playerScript.changeSprite(PLAYER_SPR.WIN2);
                 mesWinScript.MESSAGE_AFTERWAIT = 1f;
                 mesWinScript.setMessageWin(gm.GetMensName(man) + " \nの連絡先をゲットした！！");
@@ -421,7 +419,7 @@ public sealed partial class BattleSceneScript : Component
             .Then(player.TweenLocalPositionBy(new Vector3(-0.3f, 0, 0), 0.3f))
             .WhenDone(() =>
             {
-                Se("serihu");
+                Se(SoundNames.Serihu);
                 mesWinScript.setPlayerFukidashi(RandomRow(escapeMes, attack: true));
             });
     }
@@ -525,7 +523,7 @@ public sealed partial class BattleSceneScript : Component
             SetState(GAMESTATE.BLOCK);
             return;
         }
-        Se("down");
+        Se(SoundNames.Down);
         mask?.SetActive(true);
         var gm = GM;
         int man = gm.machingMensNo;
@@ -535,7 +533,7 @@ public sealed partial class BattleSceneScript : Component
             .WhenDone(() =>
             {
                 AudioManager.Instance?.forceStopBgm();
-                Se("win");
+                Se(SoundNames.Win);
                 playerScript.changeSprite(PLAYER_SPR.WIN1);
                 mesWinScript.setMessageWin(gm.GetMensName(man) + " \nをやっつけた！！");
                 Pulse(player, 1.01f, 0.11f);
@@ -572,7 +570,7 @@ public sealed partial class BattleSceneScript : Component
             return;
         }
         GM.missCounter++;
-        Se("down");
+        Se(SoundNames.Down);
         AudioManager.Instance?.forceStopBgm();
         Node.Sequence()
             .Then(player.TweenLocalY(-8f, 0.5f))
@@ -588,7 +586,7 @@ public sealed partial class BattleSceneScript : Component
         {
             GM.getFlg = getFlg;
             TransitionContScript.Find()?.transitonSimple("ResultScene", 1.5f, 0f);
-            AudioManager.Instance?.PlayBGM("result", 0.9f);
+            AudioManager.Instance?.PlayBGM(SoundNames.MusicResult, 0.9f);
         });
         SetState(GAMESTATE.END);
     }
@@ -604,7 +602,7 @@ public sealed partial class BattleSceneScript : Component
     {
         stateLock = true;
         mesWinScript.hideWindow();
-        Se("escape");
+        Se(SoundNames.Escape);
         Node.Sequence()
             .Then(player.TweenLocalPositionBy(new Vector3(-3.5f, 0, 0), 0.94f))
             .Wait(0.6f)
@@ -622,10 +620,6 @@ public sealed partial class BattleSceneScript : Component
 
     protected override void OnDestroy()
     {
-        _enemySprite?.Release();
-        _groundSprite?.Release();
-        _enemySprite = null;
-        _groundSprite = null;
         playerMes = enemyMes = escapeMes = null;
     }
 }

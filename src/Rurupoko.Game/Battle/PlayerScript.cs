@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
+using Rurupoko.Game.Core;
 
 namespace Rurupoko.Game.Battle;
 
@@ -29,12 +30,17 @@ public sealed class PlayerScript : Component
         mySprRender = Node.GetComponent<SpriteRenderer>();
     }
 
+    /// <summary>
+    /// Shows the pose. The list keeps one picture per pose; the renderer is handed a fresh instance
+    /// of it, since a renderer gives back the instance it is showing when it gets the next one.
+    /// </summary>
     public void changeSprite(PLAYER_SPR sprNo)
     {
         pose = sprNo;
         mySprRender ??= Node.GetComponent<SpriteRenderer>();
         int i = (int)sprNo;
-        if (mySprRender != null && i >= 0 && i < playerSpriteList.Count) mySprRender.Sprite = playerSpriteList[i];
+        if (mySprRender != null && i >= 0 && i < playerSpriteList.Count && playerSpriteList[i] is { } s)
+            Layout.SetSprite(mySprRender, s.Name);
     }
 
     public void setStartPos()

@@ -23,7 +23,6 @@ public sealed class ballScript : Component
     public Node kemuriRU = null!, kemuriRD = null!, kemuriLU = null!, kemuriLD = null!;
     public Vector2 kemuriRU_startPos, kemuriRD_startPos, kemuriLU_startPos, kemuriLD_startPos;
 
-    private Sprite? _iconSprite;
     private bool _setUp;
 
     protected override void Start() => SetUp();
@@ -37,9 +36,9 @@ public sealed class ballScript : Component
         kemuriLU_startPos = kemuriLU.LocalPosition2;
         kemuriLD_startPos = kemuriLD.LocalPosition2;
         int man = GameManager.Instance?.machingMensNo ?? 0;
-        _iconSprite = Layout.GetSprite(MensNames.Icon(man));
+        // The icon's renderer owns the instance and gives it back with the ball.
         var r = Icon.GetComponent<SpriteRenderer>();
-        if (r != null) r.Sprite = _iconSprite;
+        if (r != null) Layout.SetSprite(r, MensNames.Icon(man));
     }
 
     /// <summary>Plays the show with <paramref name="counter"/> wobbles and calls <paramref name="afterAction"/> at its end.</summary>
@@ -50,16 +49,16 @@ public sealed class ballScript : Component
         seq.ThenCall(() =>
         {
             kemuriPush();
-            Se("bowan");
+            Se(SoundNames.Bowan);
         });
         seq.Then(Node.TweenJumpInPlace(0.2f, 1, 0.25f));
         seq.Wait(0.8f);
         for (int i = 0; i < counter; i++)
         {
             seq.Then(Node.TweenRotation(new Vector3(0, 0, -ROLINGANGLE), ROLINGTIME));
-            seq.ThenCall(() => Se("bom"));
+            seq.ThenCall(() => Se(SoundNames.Bom));
             seq.Then(Node.TweenRotation(new Vector3(0, 0, ROLINGANGLE), ROLINGTIME * 1.8f));
-            seq.ThenCall(() => Se("bom"));
+            seq.ThenCall(() => Se(SoundNames.Bom));
             seq.Then(Node.TweenRotation(Vector3.Zero, ROLINGTIME));
             seq.Wait(0.6f);
         }
@@ -67,13 +66,13 @@ public sealed class ballScript : Component
         {
             if (getFlg)
             {
-                Se("bowan2");
+                Se(SoundNames.Bowan2);
                 Icon.TweenScale(new Vector3(1.08f, 1.08f, 1f), 0.12f).WithCurve(Ease.Linear).WithLoops(2, LoopMode.Yoyo);
             }
             else
             {
                 kemuriPush();
-                Se("bowan3");
+                Se(SoundNames.Bowan3);
                 var r = Icon.GetComponent<SpriteRenderer>();
                 if (r != null) r.Enabled = false;
                 Node.DelayedCall(0.6f, Node.Destroy);
@@ -108,21 +107,12 @@ public sealed class ballScript : Component
         r?.TweenAlpha(0f, KEMURI_MOVETIME).WithCurve(Ease.InQuart);
     }
 
-    protected override void OnDestroy()
-    {
-        _iconSprite?.Release();
-        _iconSprite = null;
-    }
-
     /// <summary>The ball: a round case with the man's icon in its window and four smoke puffs around it.</summary>
     public static Node Build(Node? parent)
     {
-        var root = new Node("iconballbase", parent) { LocalPosition = new Vector3(1.9f, 0.6f, 0) };
-        var ballR = root.AddComponent<SpriteRenderer>();
-        ballR.Sprite = Owned(root, "bt_ui_ball");
-        ballR.SortingOrder = 20;
-        var icon = new Node("Icon", root) { LocalPosition = new Vector3(0, 0.05f, 0), LocalScale = new Vector3(0.62f, 0.62f, 1f) };
-        icon.AddComponent<SpriteRenderer>().SortingOrder = 21;
+        var root = Layout.WorldSprite(parent, "iconballbase", "bt_ui_ball", 1.9f, 0.6f, 20).Node;
+        var icon = Layout.WorldSprite(root, "Icon", null, 0, 0, 21).Node;
+        icon.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         var script = root.AddComponent<ballScript>();
         script.Icon = icon;
         script.kemuriRU = Smoke(root, "kemuriRU", 0.55f, 0.5f);
@@ -134,19 +124,8 @@ public sealed class ballScript : Component
 
     private static Node Smoke(Node parent, string name, float x, float y)
     {
-        var n = new Node(name, parent) { LocalPosition = new Vector3(x, y, 0) };
-        var r = n.AddComponent<SpriteRenderer>();
-        r.Sprite = Owned(n, "bt_ui_smoke");
-        r.SortingOrder = 22;
+        var r = Layout.WorldSprite(parent, name, "bt_ui_smoke", x, y, 22);
         r.Color = new Color(255, 255, 255, 0);
-        return n;
-    }
-
-    /// <summary>A sprite from the atlas released with <paramref name="owner"/>.</summary>
-    internal static Sprite? Owned(Node owner, string name)
-    {
-        var s = Layout.GetSprite(name);
-        owner.AddComponent<SpriteRelease>().sprite = s;
-        return s;
+        return r.Node;
     }
 }
