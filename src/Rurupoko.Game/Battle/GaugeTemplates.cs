@@ -33,6 +33,16 @@ public static class GaugeTemplates
         }
     }
 
+    /// <summary>The component type of variant <paramref name="n"/>.</summary>
+    public static Type AddVariantType(int n) => n switch
+    {
+        1 => typeof(BattleGaugeScript1), 2 => typeof(BattleGaugeScript2), 3 => typeof(BattleGaugeScript3),
+        4 => typeof(BattleGaugeScript4), 5 => typeof(BattleGaugeScript5), 6 => typeof(BattleGaugeScript6),
+        7 => typeof(BattleGaugeScript7), 8 => typeof(BattleGaugeScript8), 9 => typeof(BattleGaugeScript9),
+        10 => typeof(BattleGaugeScript10), 11 => typeof(BattleGaugeScript11), 12 => typeof(BattleGaugeScript12),
+        13 => typeof(BattleGaugeScript13), 14 => typeof(BattleGaugeScript14), _ => typeof(BattleGaugeScript15),
+    };
+
     public static BattleGaugeScript AddVariant(Node root, int n) => n switch
     {
         1 => root.AddComponent<BattleGaugeScript1>(),

@@ -90,6 +90,29 @@ public sealed class BattleKit : IDisposable
         RunUntilUnlocked();
     }
 
+    /// <summary>
+    /// One attack from the first turn, stopped at <paramref name="stop"/> (the two-stage bar first
+    /// freezes at <paramref name="ceiling"/>); returns the damage dealt 0.7 s later.
+    /// </summary>
+    public int StopAt(float stop, float ceiling = 1f)
+    {
+        WaitForGauge();
+        int before = Bars.enemyLife;
+        Tap("atackBtn");
+        if (G.status == STATUS.ATTAKING_BEFORE)
+        {
+            G.mater = ceiling;
+            Tap("atackBtn");
+            ((BattleGaugeScript7)G).mater2 = stop;
+        }
+        else G.mater = stop;
+        Tap("atackBtn");
+        Run(0.75f);
+        Assert.Equal(STATUS.WAIT, G.status);
+        RunUntilUnlocked();
+        return before - Bars.enemyLife;
+    }
+
     /// <summary>The gauge switches itself on 0 to 2 s after the screen is built.</summary>
     public void WaitForGauge()
     {
