@@ -97,7 +97,7 @@ public sealed class MessageWinScript : Component
     {
         targetTxt.Value = "";
         var seq = Node.Sequence();
-        seq.Then(targetTxt.TweenTypewriter(str, speed * str.Length).WithCurve(Ease.Linear));
+        seq.Then(Typewriter(targetTxt, str, speed * str.Length));
         if (afterAction != null)
         {
             seq.Wait(0.3f);
@@ -109,6 +109,57 @@ public sealed class MessageWinScript : Component
             battleSceneScript?.unLockState();
             MESSAGE_AFTERWAIT = MESSAGE_AFTERWAIT_DEF;
         });
+    }
+
+    /// <summary>
+    /// Writes <paramref name="str"/> into the text left to right over <paramref name="seconds"/>,
+    /// linear, tags whole and not counted. Every shown prefix is cut when the line starts, so the
+    /// frames of the writing itself allocate nothing.
+    /// </summary>
+    private TweenHandle Typewriter(Text target, string str, float seconds)
+    {
+        var prefixes = Prefixes(str, target.RichText);
+        int visible = prefixes.Length - 1;
+        int shown = 0;
+        return Engine.Tweens.AnimateFloat(static () => 0f, p =>
+        {
+            int n = Math.Clamp((int)(p * visible), 0, visible);
+            if (n == shown) return;
+            shown = n;
+            target.Value = prefixes[n];
+        }, 1f, seconds).WithCurve(Ease.Linear).WithOwner(target.Node);
+    }
+
+    /// <summary>prefixes[n] shows the first n characters (a tag right after the n-th comes with it).</summary>
+    internal static string[] Prefixes(string str, bool rich)
+    {
+        var cuts = new List<int>(str.Length + 1) { 0 };
+        int i = SkipTags(str, 0, rich);
+        while (i < str.Length)
+        {
+            bool pair = char.IsHighSurrogate(str[i]) && i + 1 < str.Length && char.IsLowSurrogate(str[i + 1]);
+            i = SkipTags(str, i + (pair ? 2 : 1), rich);
+            cuts.Add(i);
+        }
+        var result = new string[cuts.Count];
+        result[0] = "";
+        for (int k = 1; k < cuts.Count; k++) result[k] = k == cuts.Count - 1 ? str : str.Substring(0, cuts[k]);
+        return result;
+    }
+
+    private static int SkipTags(string s, int i, bool rich)
+    {
+        if (!rich) return i;
+        while (i < s.Length && s[i] == '<')
+        {
+            int k = i + 1;
+            if (k < s.Length && s[k] == '/') k++;
+            if (k >= s.Length || !char.IsAsciiLetter(s[k])) return i;
+            while (k < s.Length && s[k] != '>' && s[k] != '<') k++;
+            if (k >= s.Length || s[k] != '>') return i;
+            i = k + 1;
+        }
+        return i;
     }
 
     public static int getEnterCount(string str) => str.Length - str.Replace("\n", "").Length;
