@@ -1,5 +1,6 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Game.Apps;
+using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
 using Rurupoko.Game.Screens;
@@ -19,7 +20,9 @@ public static class RurupokoGame
     /// </summary>
     private static readonly (string Name, Action<Scene> Build)[] ScreenTable =
     {
+        (RoomSceneScript.SceneName, RoomSceneScript.Build),
         (StartSceneScript.SceneName, StartSceneScript.Build),
+        (BattleSceneScript.SceneName, BattleSceneScript.Build),
         (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
     };
 
@@ -31,10 +34,11 @@ public static class RurupokoGame
         engine.Scenes.Register(ManagerSceneAutoLoader.ManagerSceneName, s => ManagerScene.Build(s, settings));
         foreach (var (name, build) in ScreenTable) engine.Scenes.Register(name, build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
-        engine.Scenes.Register(RoomSceneScript.SceneName, RoomSceneScript.Build);
         engine.Resources.RegisterTemplate(MiniCharScript.TemplatePath, MiniCharScript.Build);
         engine.Resources.RegisterTemplate(LineAppScript.TemplatePath, LineAppScript.Build);
         engine.Resources.RegisterTemplate(ProfScript.TemplatePath, ProfScript.Build);
+        GaugeTemplates.Register(engine.Resources);
+        engine.Resources.RegisterTemplate(ballScript.TemplatePath, ballScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
