@@ -1,8 +1,10 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Result;
 using Rurupoko.Game.Screens;
 using Rurupoko.Game.Services;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game;
 
@@ -17,6 +19,9 @@ public static class RurupokoGame
         engine.Scenes.Register(ManagerSceneAutoLoader.ManagerSceneName, s => ManagerScene.Build(s, settings));
         engine.Scenes.Register(StartSceneScript.SceneName, StartSceneScript.Build);
         engine.Scenes.Register(PreviewSceneScript.SceneName, PreviewSceneScript.Build);
+        engine.Scenes.Register(ResultSceneScript.SceneName, ResultSceneScript.Build);
+        engine.Scenes.Register(TipsScript.SceneName, TipsScript.Build);
+        engine.Scenes.Register(PhotoSceneScript.SceneName, PhotoSceneScript.Build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;

@@ -1,0 +1,83 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.UI;
+using Rurupoko.Game.Core;
+
+namespace Rurupoko.Game.Story;
+
+/// <summary>
+/// The short stop between the result screen and the room: shows the next tip of the tips table,
+/// saves the advanced position at once, and loads the room directly after 3 seconds.
+/// </summary>
+public sealed class TipsScript : Component
+{
+    public const string SceneName = "TipsScene";
+    public const string RoomSceneName = "RoomScene";
+    public const float ShowSeconds = 3f;
+    /// <summary>Shown when the tips table is empty or missing, so the screen never stays blank.</summary>
+    public const string FallbackTip = "今日もいい出会いが\nありますように！";
+
+    public Node loadIcon = null!;
+    public Text tipsTxt = null!;
+    public Entity_tips? tipsData;
+
+    protected override void Start()
+    {
+        var gm = GameManager.Instance!;
+        tipsData ??= Engine.Resources.LoadTable<Entity_tips>(TablePaths.Tips);
+        int count = tipsData?.param.Count ?? 0;
+        if (count == 0)
+        {
+            Engine.Log.Warning("tips table is empty; showing the fallback line");
+            tipsTxt.Value = FallbackTip;
+            gm.tipsCounter = 0;
+        }
+        else
+        {
+            // A stored position outside the table (the table shrank, or a hand-edited save)
+            // starts again from the first tip.
+            if (gm.tipsCounter < 0 || gm.tipsCounter >= count) gm.tipsCounter = 0;
+            tipsTxt.Value = tipsData!.param[gm.tipsCounter].tips;
+            gm.tipsCounter++;
+            if (gm.tipsCounter >= count) gm.tipsCounter = 0;
+        }
+        gm.SaveGameData();
+        Invoke(transiton, ShowSeconds);
+    }
+
+    /// <summary>A plain load of the room, not a covered change.</summary>
+    public void transiton() => Engine.Scenes.LoadScene(RoomSceneName);
+
+    protected override void OnDestroy()
+    {
+        Node.KillTweens();
+        if (loadIcon != null && !loadIcon.IsDestroyed) loadIcon.KillTweens();
+    }
+
+    /// <summary>The cork board, a heading, the tip in a note window, and a bobbing heart while the room loads.</summary>
+    public static void Build(Scene scene)
+    {
+        Layout.MainCamera(new Color(233, 196, 154));
+        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
+        var canvas = Layout.Canvas("Canvas", 0);
+        Layout.Image(canvas, "Background", "tp_bg_001", 0, 0, 800, 1420);
+        var main = Layout.Node(canvas, "GameMainObject");
+        var script = main.AddComponent<TipsScript>();
+
+        var head = Layout.Text(canvas, "Heading", "恋のワンポイント", 58, Layout.Pink, 0, 430, 700, 100);
+        head.OutlineWidth = 6;
+        head.OutlineColor = Color.White;
+        var window = Layout.Image(canvas, "Window", "ui_panel_window", 0, 60, 680, 480, ImageType.Sliced);
+        Layout.Text(window.Node, "Label", "TIPS", 40, Layout.Pink, 0, 180, 300, 60);
+        var tip = Layout.Text(window.Node, "tipsTxt", "", 42, Layout.Ink, 0, -10, 600, 320);
+        tip.LineSpacing = 1.4f;
+        script.tipsTxt = tip;
+
+        var icon = Layout.Image(canvas, "loadIcon", "ui_heart", 230, -520, 72, 72);
+        Anim.Bob(icon.Node, 12f, 0.8f);
+        script.loadIcon = icon.Node;
+        var loading = Layout.Text(canvas, "Loading", "Now Loading...", 34, Layout.Ink, 60, -520, 300, 60, TextAnchor.MiddleRight);
+        loading.OutlineWidth = 4;
+        loading.OutlineColor = Color.White;
+    }
+}
