@@ -19,12 +19,12 @@ public sealed class TipsScript : Component
 
     public Node loadIcon = null!;
     public Text tipsTxt = null!;
+    /// <summary>The tips table, given by the layout; a missing table reads as empty.</summary>
     public Entity_tips? tipsData;
 
     protected override void Start()
     {
         var gm = GameManager.Instance!;
-        tipsData ??= Engine.Resources.LoadTable<Entity_tips>(TablePaths.Tips);
         int count = tipsData?.param.Count ?? 0;
         if (count == 0)
         {
@@ -63,6 +63,7 @@ public sealed class TipsScript : Component
         Layout.Image(canvas, "Background", "tp_bg_001", 0, 0, 800, 1420);
         var main = Layout.Node(canvas, "GameMainObject");
         var script = main.AddComponent<TipsScript>();
+        script.tipsData = GameEngine.Current.Resources.LoadTable<Entity_tips>(TablePaths.Tips);
 
         var head = Layout.Text(canvas, "Heading", "恋のワンポイント", 58, Layout.Pink, 0, 430, 700, 100);
         head.OutlineWidth = 6;
