@@ -33,13 +33,15 @@ public sealed partial class PhotoSceneScript
         script.player.SortingOrder = 1;
 
         var canvas = Layout.Canvas("Canvas", 0);
-        var bubbleBase = Layout.Node(canvas, "hukidashiBase", 0, 260);
+        // The line and the typing hint are children of the bubble, placed by the bubble style.
+        var bubbleBase = Layout.Node(canvas, "hukidashiBase", 0, 250);
         script.hukidashi = Layout.Image(bubbleBase, "hukidashi", null, 0, BubbleStyles[0].bubbleY, 520, 272, ImageType.Sliced);
-        var line = Layout.Text(bubbleBase, "Fukidashi", "", 31, Layout.Ink, 10, BubbleStyles[0].textY, 440, 150);
+        var bubble = script.hukidashi.Node;
+        var field = Layout.Node(bubble, "inputField", 0, 0, 520, 272).AddComponent<InputField>();
+        var line = Layout.Text(bubble, "Fukidashi", "", 31, Layout.Ink, 10, BubbleStyles[0].textY, 440, 150);
         line.LineSpacing = 1.25f;
         script.Fukidashi = line;
-        var hint = Layout.Text(bubbleBase, "Placeholder", TypingHint, 31, new Color(105, 88, 100), 10, BubbleStyles[0].textY, 440, 150);
-        var field = Layout.Node(bubbleBase, "inputField", 0, 100, 520, 300).AddComponent<InputField>();
+        var hint = Layout.Text(line.Node, "Placeholder", TypingHint, 31, new Color(105, 88, 100), 0, 0, 440, 150);
         field.TextComponent = line;
         field.Placeholder = hint;
         field.CharacterLimit = LineMaxChars * LineMaxLines + LineMaxLines - 1;

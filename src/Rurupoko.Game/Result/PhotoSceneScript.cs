@@ -166,9 +166,10 @@ public sealed partial class PhotoSceneScript : Component
 
     public void transition()
     {
+        var room = Story.TipsScript.RoomOrFallback(Engine);
         var t = TransitionContScript.Find();
-        if (t != null) t.transitonSimple(RoomSceneName, 1.5f, 0.2f);
-        else Engine.Scenes.LoadScene(RoomSceneName);
+        if (t != null) t.transitonSimple(room, 1.5f, 0.2f);
+        else Engine.Scenes.LoadScene(room);
     }
 
     /// <summary>

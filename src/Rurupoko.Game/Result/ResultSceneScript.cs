@@ -50,6 +50,8 @@ public sealed partial class ResultSceneScript : Component
 
     /// <summary>A small picture of what the bonus was (likes or a macaron), popped in beside the window.</summary>
     public Image bonusIcon = null!;
+    /// <summary>The small mark in the window's corner that says a tap goes on; shown while taps count.</summary>
+    public Node nextMark = null!;
 
     private Sprite? _playerSprite;
     private Sprite? _iconSprite;
@@ -103,7 +105,11 @@ public sealed partial class ResultSceneScript : Component
         TransitionContScript.Find()?.transitonSimple_In(1f);
     }
 
-    protected override void Update() => gauge.FillAmount = showExpGaugePoint;
+    protected override void Update()
+    {
+        gauge.FillAmount = showExpGaugePoint;
+        if (nextMark != null && nextMark.ActiveSelf == eventLock) nextMark.SetActive(!eventLock);
+    }
 
     /// <summary>The gauge's fill for a collected count, within the bounds of the level shown at entry.</summary>
     private float GaugeRatio(int collected)

@@ -46,7 +46,15 @@ public sealed class TipsScript : Component
     }
 
     /// <summary>A plain load of the room, not a covered change.</summary>
-    public void transiton() => Engine.Scenes.LoadScene(RoomSceneName);
+    public void transiton() => Engine.Scenes.LoadScene(RoomOrFallback(Engine));
+
+    /// <summary>The room, or the build's fallback first screen in a build that has no room (never a crash).</summary>
+    public static string RoomOrFallback(GameEngine engine)
+    {
+        if (engine.Scenes.IsRegistered(RoomSceneName)) return RoomSceneName;
+        engine.Log.Error(RoomSceneName + " is not in this build; going to " + RurupokoGame.FallbackFirstScene);
+        return RurupokoGame.FallbackFirstScene;
+    }
 
     protected override void OnDestroy()
     {
@@ -65,20 +73,20 @@ public sealed class TipsScript : Component
         var script = main.AddComponent<TipsScript>();
         script.tipsData = GameEngine.Current.Resources.LoadTable<Entity_tips>(TablePaths.Tips);
 
-        var head = Layout.Text(canvas, "Heading", "恋のワンポイント", 58, Layout.Pink, 0, 430, 700, 100);
-        head.OutlineWidth = 6;
-        head.OutlineColor = Color.White;
         var window = Layout.Image(canvas, "Window", "ui_panel_window", 0, 60, 680, 480, ImageType.Sliced);
-        Layout.Text(window.Node, "Label", "TIPS", 40, Layout.Pink, 0, 180, 300, 60);
-        var tip = Layout.Text(window.Node, "tipsTxt", "", 42, Layout.Ink, 0, -10, 600, 320);
+        var tip = Layout.Text(window.Node, "tipsTxt", "", 42, Layout.Ink, 0, -20, 600, 320);
         tip.LineSpacing = 1.4f;
         script.tipsTxt = tip;
+        var plate = Layout.Image(canvas, "Heading", "ui_btn_pink", 0, 300, 470, 104, ImageType.Sliced);
+        var head = Layout.Text(plate.Node, "Text", "恋のワンポイント", 46, Color.White, 0, 4, 440, 90);
+        head.OutlineWidth = 5;
+        head.OutlineColor = Layout.Ink;
 
-        var icon = Layout.Image(canvas, "loadIcon", "ui_heart", 230, -520, 72, 72);
-        Anim.Bob(icon.Node, 12f, 0.8f);
-        script.loadIcon = icon.Node;
-        var loading = Layout.Text(canvas, "Loading", "Now Loading...", 34, Layout.Ink, 60, -520, 300, 60, TextAnchor.MiddleRight);
+        var loading = Layout.Text(canvas, "Loading", "Now Loading...", 34, Layout.Ink, -30, -300, 300, 60);
         loading.OutlineWidth = 4;
         loading.OutlineColor = Color.White;
+        var icon = Layout.Image(canvas, "loadIcon", "ui_heart", 150, -300, 64, 64);
+        Anim.Bob(icon.Node, 12f, 0.8f);
+        script.loadIcon = icon.Node;
     }
 }
