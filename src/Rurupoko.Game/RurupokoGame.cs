@@ -21,10 +21,10 @@ public static class RurupokoGame
     private static readonly (string Name, Action<Scene> Build)[] ScreenTable =
     {
         (StartSceneScript.SceneName, StartSceneScript.Build),
-        (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
         (ResultSceneScript.SceneName, ResultSceneScript.Build),
         (TipsScript.SceneName, TipsScript.Build),
         (PhotoSceneScript.SceneName, PhotoSceneScript.Build),
+        (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
     };
 
     /// <summary>The names of the registered screens, in registration order (the manager screen aside).</summary>

@@ -17,14 +17,11 @@ public sealed partial class PhotoSceneScript
     /// </summary>
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(217, 200, 244));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
-
+        var parts = ScreenSetup.Build(new Color(217, 200, 244));
         var back = Layout.Canvas("BackCanvas", -1);
         Layout.Image(back, "Background", "ph_bg_001", 0, 0, 800, 1420);
 
-        var main = Layout.Node(null, "GameMainObject");
-        var script = main.AddComponent<PhotoSceneScript>();
+        var script = parts.GameMain.AddComponent<PhotoSceneScript>();
         Layout.Node(null, "ScreenShotCapturer").AddComponent<ScreenShotCapturer>();
 
         script.player = WorldSprite("player", -1.95f, -0.9f);
@@ -32,7 +29,7 @@ public sealed partial class PhotoSceneScript
         script.enemy.SortingOrder = 0;
         script.player.SortingOrder = 1;
 
-        var canvas = Layout.Canvas("Canvas", 0);
+        var canvas = parts.Canvas;
         // The line and the typing hint are children of the bubble, placed by the bubble style.
         var bubbleBase = Layout.Node(canvas, "hukidashiBase", 0, 250);
         script.hukidashi = Layout.Image(bubbleBase, "hukidashi", null, 0, BubbleStyles[0].bubbleY, 520, 272, ImageType.Sliced);

@@ -15,14 +15,12 @@ public sealed partial class ResultSceneScript
     /// </summary>
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(255, 240, 246));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
-
+        // The backdrop has a canvas of its own behind the world, where the heroine and the icon stand.
+        var parts = ScreenSetup.Build(new Color(255, 240, 246));
         var back = Layout.Canvas("BackCanvas", -1);
         Layout.Image(back, "Background", "rs_bg_001", 0, 0, 800, 1420);
 
-        var main = Layout.Node(null, "GameMainObject");
-        var script = main.AddComponent<ResultSceneScript>();
+        var script = parts.GameMain.AddComponent<ResultSceneScript>();
         script.MACARON_PARSE = 15;
 
         script.player = WorldSprite("player", -1.75f, 0.35f, 1);
@@ -31,7 +29,7 @@ public sealed partial class ResultSceneScript
         flash.Node.SetActive(false);
         script.flash = flash.Node;
 
-        var canvas = Layout.Canvas("Canvas", 0);
+        var canvas = parts.Canvas;
         var title = Layout.Text(canvas, "Title", "RESULT", 84, Layout.Pink, 0, 600, 700, 120);
         title.OutlineWidth = 6;
         title.OutlineColor = Color.White;

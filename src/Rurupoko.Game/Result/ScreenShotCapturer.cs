@@ -1,28 +1,21 @@
 using System.Globalization;
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Input;
 
 namespace Rurupoko.Game.Result;
 
 /// <summary>
 /// Developer aid: the space key saves a screenshot "SS_yyMMddHHmmss.png" in the data folder. It
 /// works only in test mode, and never while a text field is being typed into (a space is a letter
-/// there). The host tells it whether the key is held.
+/// there).
 /// </summary>
 public sealed class ScreenShotCapturer : Component
 {
     public const string FilePrefix = "SS_";
 
-    /// <summary>Whether the space key is held; set by a host that has a keyboard.</summary>
-    public static Func<bool> SpaceKeyHeld { get; set; } = static () => false;
-
-    private bool _wasDown;
-
     protected override void Update()
     {
-        bool down = SpaceKeyHeld();
-        bool pressed = down && !_wasDown;
-        _wasDown = down;
-        if (!pressed || Engine.Events.Focus != null) return;
+        if (!Engine.Events.WasKeyPressed(Key.Space) || Engine.Events.Focus != null) return;
         var util = Services.MyUtility.Instance;
         if (util == null || !util.isTestMode) return;
         var name = FilePrefix + Engine.Clock.Now.ToString("yyMMddHHmmss", CultureInfo.InvariantCulture) + ".png";

@@ -65,12 +65,9 @@ public sealed class TipsScript : Component
     /// <summary>The cork board, a heading, the tip in a note window, and a bobbing heart while the room loads.</summary>
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(233, 196, 154));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
-        var canvas = Layout.Canvas("Canvas", 0);
-        Layout.Image(canvas, "Background", "tp_bg_001", 0, 0, 800, 1420);
-        var main = Layout.Node(canvas, "GameMainObject");
-        var script = main.AddComponent<TipsScript>();
+        var parts = ScreenSetup.Build(new Color(233, 196, 154), "tp_bg_001");
+        var canvas = parts.Canvas;
+        var script = parts.GameMain.AddComponent<TipsScript>();
         script.tipsData = GameEngine.Current.Resources.LoadTable<Entity_tips>(TablePaths.Tips);
 
         var window = Layout.Image(canvas, "Window", "ui_panel_window", 0, 60, 680, 480, ImageType.Sliced);

@@ -158,17 +158,15 @@ public class PhotoSceneTests
     {
         var (f, s) = Enter();
         using var _ = f;
-        bool held = false;
-        ScreenShotCapturer.SpaceKeyHeld = () => held;
-        try
-        {
-            held = true; f.Step(); held = false; f.Step();
-            var shot = Assert.Single(f.Host.Platform.Captures);
-            Assert.Matches(@"SS_\d{12}\.png$", shot);
-            f.Tap("inputField");
-            held = true; f.Step(); held = false; f.Step();
-            Assert.Single(f.Host.Platform.Captures);
-        }
-        finally { ScreenShotCapturer.SpaceKeyHeld = static () => false; }
+        f.Engine.Events.KeyDown(Engine.Input.Key.Space);
+        f.Step();
+        f.Engine.Events.KeyUp(Engine.Input.Key.Space);
+        var shot = Assert.Single(f.Host.Platform.Captures);
+        Assert.Matches(@"SS_\d{12}\.png$", shot);
+        Assert.StartsWith(f.Host.DataFolder, shot);
+        f.Tap("inputField");
+        f.Engine.Events.KeyDown(Engine.Input.Key.Space);
+        f.Step();
+        Assert.Single(f.Host.Platform.Captures);
     }
 }

@@ -7,29 +7,25 @@ using Rurupoko.Game.Core;
 
 namespace Rurupoko.Game.Tests.Result;
 
-/// <summary>A random source that answers integer draws from a queue (each checked against the range asked for), then from a seed.</summary>
+/// <summary>The scripted random source, noting the range of every integer draw so a test can check the odds asked for.</summary>
 public sealed class QueueRandom : IRandomSource
 {
-    private readonly Queue<int> _ints;
-    private readonly SeededRandom _rest = new(7);
+    private readonly ScriptedRandom _inner = new();
 
-    public QueueRandom(params int[] ints) => _ints = new Queue<int>(ints);
+    public QueueRandom(params int[] ints) => _inner.QueueInt(ints);
 
     public List<(int min, int max)> Asked { get; } = new();
 
-    public void Push(params int[] ints) { foreach (var i in ints) _ints.Enqueue(i); }
+    public void Push(params int[] ints) => _inner.QueueInt(ints);
 
     public int Int(int min, int max)
     {
         Asked.Add((min, max));
-        if (_ints.Count == 0) return _rest.Int(min, max);
-        int v = _ints.Dequeue();
-        if (v < min || v > max) throw new InvalidOperationException($"scripted {v} outside {min}..{max}");
-        return v;
+        return _inner.Int(min, max);
     }
 
-    public float Float(float min, float max) => _rest.Float(min, max);
-    public float Value01() => _rest.Value01();
+    public float Float(float min, float max) => _inner.Float(min, max);
+    public float Value01() => _inner.Value01();
 }
 
 /// <summary>

@@ -16,7 +16,7 @@ public class TipsSceneTests
         e.Scenes.Register(Variant, s =>
         {
             TipsScript.Build(s);
-            s.FindRoot("Canvas")!.FindDeep("GameMainObject")!.GetComponent<TipsScript>()!.tipsData = table;
+            s.FindRoot("GameMainObject")!.GetComponent<TipsScript>()!.tipsData = table;
         });
     });
 
