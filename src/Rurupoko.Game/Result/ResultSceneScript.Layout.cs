@@ -43,15 +43,15 @@ public sealed partial class ResultSceneScript
         script.levelLab = Outlined(Layout.Text(canvas, "levelLab", "Lv 0", 50, Layout.Ink, -290, 470, 200, 90));
         script.cobmoText = Outlined(Layout.Text(canvas, "cobmoText", "COMBO 0", 38, Layout.Ink, 190, 385, 320, 60, TextAnchor.MiddleRight));
 
-        var window = Layout.Image(canvas, "Window", "ui_panel_window", 0, -440, 730, 360, ImageType.Sliced);
+        var window = Layout.Image(canvas, "Window", "ui_panel_window", 0, -470, 730, 300, ImageType.Sliced);
         // Typed from the top left, so the lines already shown stay put while the next ones appear.
-        var text = Layout.Text(window.Node, "windowText", "", 38, Layout.Ink, 0, -4, 640, 270, TextAnchor.UpperLeft);
+        var text = Layout.Text(window.Node, "windowText", "", 38, Layout.Ink, 0, -6, 640, 220, TextAnchor.UpperLeft);
         text.LineSpacing = 1.3f;
         script.windowText = text;
-        var next = Layout.Text(window.Node, "nextMark", "▼", 34, Layout.Pink, 315, -140, 50, 50);
+        var next = Layout.Text(window.Node, "nextMark", "▼", 34, new Color(229, 102, 143), 318, -112, 50, 50);
         next.Node.SetActive(false);
         script.nextMark = next.Node;
-        var icon = Layout.Image(canvas, "bonusIcon", null, 285, -255, 130, 130);
+        var icon = Layout.Image(canvas, "bonusIcon", null, 285, -315, 130, 130);
         icon.Node.SetActive(false);
         script.bonusIcon = icon;
 
