@@ -30,9 +30,9 @@ public sealed partial class ResultSceneScript
         script.flash = flash.Node;
 
         var canvas = parts.Canvas;
-        var title = Layout.Text(canvas, "Title", "RESULT", 84, Layout.Pink, 0, 600, 700, 120);
-        title.OutlineWidth = 6;
-        title.OutlineColor = Color.White;
+        var title = Layout.Text(canvas, "Title", "RESULT", 84, Color.White, 0, 600, 700, 120);
+        title.OutlineWidth = 7;
+        title.OutlineColor = Layout.Ink;
 
         var frame = Layout.Image(canvas, "gaugeFrame", "rs_ui_gauge_frame", 70, 470, 560, 76, ImageType.Sliced);
         var gauge = Layout.Image(frame.Node, "gauge", "rs_ui_gauge_fill", 0, 0, 524, 44, ImageType.Filled);
@@ -48,7 +48,7 @@ public sealed partial class ResultSceneScript
         var text = Layout.Text(window.Node, "windowText", "", 38, Layout.Ink, 0, -6, 640, 220, TextAnchor.UpperLeft);
         text.LineSpacing = 1.3f;
         script.windowText = text;
-        var next = Layout.Text(window.Node, "nextMark", "▼", 34, new Color(229, 102, 143), 318, -112, 50, 50);
+        var next = Layout.Text(window.Node, "nextMark", "▼", 34, new Color(196, 64, 108), 318, -112, 50, 50);
         next.Node.SetActive(false);
         script.nextMark = next.Node;
         var icon = Layout.Image(canvas, "bonusIcon", null, 285, -315, 130, 130);

@@ -265,6 +265,7 @@ public sealed partial class ResultSceneScript : Component
         levelLab.Value = "Lv " + GM.getNowLevel();
         levelLab.Node.TweenScale(1.2f, 0.11f).WithCurve(Ease.Linear).WithLoops(2, LoopMode.Yoyo);
         levelLab.Color = new Color(1f, 0.23f, 0.23f, 1f);
+        levelLab.OutlineColor = Layout.Ink; // the red reads against the ink, the ink against the backdrop
 
         if (flash != null && !flash.IsDestroyed)
         {
