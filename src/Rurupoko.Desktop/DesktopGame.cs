@@ -46,7 +46,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private float _noticeLeft;
     private bool _wasDown;
     private Point _lastMouse = new(-1, -1);
-    private bool _f11, _altEnter;
+    private bool _f11, _altEnter, _space;
     private Rectangle _dest;
     private readonly List<string> _shots = new();
     private bool _quitAfterDraw;
@@ -118,6 +118,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _pacer.Enabled = !Unpaced;
         _graphics.ApplyChanges();
         Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
         Window.ClientSizeChanged += (_, _) => _windowChanged = true;
         Activated += (_, _) => _windowChanged = true;
         base.Initialize();
@@ -275,6 +276,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         if ((f11 && !_f11) || (altEnter && !_altEnter)) ToggleFullScreen();
         _f11 = f11;
         _altEnter = altEnter;
+        bool space = k.IsKeyDown(Keys.Space);
+        if (space && !_space) _engine!.Events.KeyDown(Rurupoko.Engine.Input.Key.Space);
+        else if (!space && _space) _engine!.Events.KeyUp(Rurupoko.Engine.Input.Key.Space);
+        _space = space;
     }
 
     internal bool IsFullScreen => _graphics.IsFullScreen;
@@ -300,6 +305,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     }
 
     private Vector2 ToDesign(Point window) => Letterbox.ToDesign(_dest, window);
+
+    /// <summary>Paste into the focused text field (Ctrl+V, Cmd+V, Shift+Insert), caught on the key event so a quick press is never missed.</summary>
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var events = _engine?.Events;
+        if (events?.Focus == null || !DesktopClipboard.IsPasteKey(e.Key, Keyboard.GetState())) return;
+        var text = DesktopClipboard.ReadText(m => Console.Error.WriteLine(m));
+        if (!string.IsNullOrEmpty(text)) DesktopClipboard.TypeInto(events, text);
+    }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {

@@ -3,8 +3,10 @@ using Rurupoko.Game.Apps;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
+using Rurupoko.Game.Result;
 using Rurupoko.Game.Screens;
 using Rurupoko.Game.Services;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game;
 
@@ -23,6 +25,9 @@ public static class RurupokoGame
         (RoomSceneScript.SceneName, RoomSceneScript.Build),
         (StartSceneScript.SceneName, StartSceneScript.Build),
         (BattleSceneScript.SceneName, BattleSceneScript.Build),
+        (ResultSceneScript.SceneName, ResultSceneScript.Build),
+        (TipsScript.SceneName, TipsScript.Build),
+        (PhotoSceneScript.SceneName, PhotoSceneScript.Build),
         (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
     };
 
