@@ -3,6 +3,7 @@ using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Screens;
 using Rurupoko.Game.Services;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game;
 
@@ -18,6 +19,9 @@ public static class RurupokoGame
         engine.Scenes.Register(StartSceneScript.SceneName, StartSceneScript.Build);
         engine.Scenes.Register(PreviewSceneScript.SceneName, PreviewSceneScript.Build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
+        engine.Scenes.Register(OpeningScript.SceneName, OpeningScript.Build);
+        engine.Resources.RegisterTemplate(RoomOpeningScript.TemplatePath, RoomOpeningScript.Build);
+        engine.Resources.RegisterTemplate(RoomEndingScript.TemplatePath, RoomEndingScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
