@@ -51,6 +51,9 @@ public sealed class AdventureScript : Component
     /// <summary>The next accepted tap plays the tap sound first.</summary>
     public bool nextSountFlg;
 
+    /// <summary>Raised right after an event has been played (before the look-ahead); automation follows a script through it.</summary>
+    public event Action<EventContainer>? Played;
+
     /// <summary>The player waits for a tap: nothing holds it and it will not step on by itself.</summary>
     public bool WaitsForTap => gameLock == 0 && !autoLoadFlg;
 
@@ -136,6 +139,7 @@ public sealed class AdventureScript : Component
         Engine.Log.Debug("loadEvent:" + ev.eventNo);
         autoLoadFlg = true;
         Play(ev);
+        Played?.Invoke(ev);
         // An action may have queued more events behind it; the played one is still the front.
         if (eventList.Count > 0 && ReferenceEquals(eventList[0], ev)) eventList.RemoveAt(0);
         else eventList.Remove(ev);

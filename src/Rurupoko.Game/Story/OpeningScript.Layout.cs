@@ -43,8 +43,8 @@ public sealed partial class OpeningScript
 
         var choice = Layout.Image(player.Node, "ChoicePanel", "ev_ui_choice_window", 0, -170, 560, 300);
         script.choicePanel = choice.Node;
-        script.yesBtn = StoryLayout.Button(choice.Node, "YesButton", "ui_btn_pink", "はい", -130, -24, script.pushYes).Node;
-        script.NoBtn = StoryLayout.Button(choice.Node, "NoButton", "ui_btn_mint", "いいえ", 130, -24, script.pushNo).Node;
+        script.yesBtn = StoryLayout.Button(choice.Node, "YesButton", "ui_btn_pink", "はい", -130, -36, script.pushYes).Node;
+        script.NoBtn = StoryLayout.Button(choice.Node, "NoButton", "ui_btn_mint", "いいえ", 130, -36, script.pushNo).Node;
     }
 
     /// <summary>A made-up profile card as a matching app shows it: photo, name and age, five rows.</summary>

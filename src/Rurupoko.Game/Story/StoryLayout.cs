@@ -65,7 +65,7 @@ internal static class StoryLayout
         player.mesText = text;
         player.name1 = NamePlate(window.Node, "Name1", "ev_ui_name_plate_1", HeroinePlate, -222);
         player.name2 = NamePlate(window.Node, "Name2", "ev_ui_name_plate_2", HakasePlate, 222);
-        var mark = Layout.Image(window.Node, "NextMark", "ev_ui_next", 320, -120, 44, 36);
+        var mark = Layout.Image(window.Node, "NextMark", "ev_ui_next", 300, -112, 44, 36);
         mark.Node.AddComponent<StoryNextMark>().adventureScript = player;
         return window;
     }
