@@ -44,6 +44,9 @@ public static class RurupokoGame
         engine.Resources.RegisterTemplate(ProfScript.TemplatePath, ProfScript.Build);
         GaugeTemplates.Register(engine.Resources);
         engine.Resources.RegisterTemplate(ballScript.TemplatePath, ballScript.Build);
+        engine.Scenes.Register(OpeningScript.SceneName, OpeningScript.Build);
+        engine.Resources.RegisterTemplate(RoomOpeningScript.TemplatePath, RoomOpeningScript.Build);
+        engine.Resources.RegisterTemplate(RoomEndingScript.TemplatePath, RoomEndingScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
