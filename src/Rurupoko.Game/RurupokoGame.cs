@@ -29,6 +29,7 @@ public static class RurupokoGame
         (TipsScript.SceneName, TipsScript.Build),
         (PhotoSceneScript.SceneName, PhotoSceneScript.Build),
         (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
+        (OpeningScript.SceneName, OpeningScript.Build),
     };
 
     /// <summary>The names of the registered screens, in registration order (the manager screen aside).</summary>
@@ -44,7 +45,6 @@ public static class RurupokoGame
         engine.Resources.RegisterTemplate(ProfScript.TemplatePath, ProfScript.Build);
         GaugeTemplates.Register(engine.Resources);
         engine.Resources.RegisterTemplate(ballScript.TemplatePath, ballScript.Build);
-        engine.Scenes.Register(OpeningScript.SceneName, OpeningScript.Build);
         engine.Resources.RegisterTemplate(RoomOpeningScript.TemplatePath, RoomOpeningScript.Build);
         engine.Resources.RegisterTemplate(RoomEndingScript.TemplatePath, RoomEndingScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);

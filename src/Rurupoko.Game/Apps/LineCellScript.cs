@@ -51,14 +51,14 @@ public sealed class LineCellScript : Component
         {
             callBtn.SetActive(false);
             counterTxt.Node.SetActive(false);
-            nameTxt.Color = RoomUi.Grey;
+            nameTxt.Color = Layout.Muted;
             iconImg.Color = new Color(1f, 1f, 1f, 0.6f);
         }
         else if (count == GameManager.MENSCOUNT_NON_DEAI)
         {
             callBtn.SetActive(false);
             counterTxt.Node.SetActive(false);
-            nameTxt.Color = RoomUi.Grey;
+            nameTxt.Color = Layout.Muted;
             nameTxt.Value = "???";
             SetIcon("rm_cr_icon_non");
         }

@@ -18,6 +18,19 @@ public static class Layout
     public static readonly Color Ink = new(75, 58, 72);
     public static readonly Color Pink = new(255, 122, 162);
 
+    /// <summary>A quieter text colour (names not met yet, hints) that still reads at 4.5:1 on white.</summary>
+    public static readonly Color Muted = new(112, 100, 110);
+
+    /// <summary>
+    /// A cream plate with an ink outline under a text that stands over a busy background
+    /// (bunting, balloons, pinned notes), with the text in ink on it; the plate is the text's parent.
+    /// </summary>
+    public static Text OnPlate(Node parent, string plateName, string name, string value, float size, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var plate = Image(parent, plateName, "ui_plate", x, y, w, h, ImageType.Sliced);
+        return Text(plate.Node, name, value, size, Ink, 0, 4, w - 40, h - 20, align);
+    }
+
     /// <summary>The outline that carries a light text over any background (in design pixels).</summary>
     public const float OutlineWidth = 4f;
 

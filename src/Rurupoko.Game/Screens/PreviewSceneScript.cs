@@ -64,8 +64,7 @@ public sealed class PreviewSceneScript : Component
         var canvas = parts.Canvas;
         var script = parts.AddController<PreviewSceneScript>();
         // The title sits on a plate over the pinned notes of the board.
-        var plate = Layout.Image(canvas, "TitlePlate", "ui_plate", 0, 606, 600, 100, ImageType.Sliced);
-        Layout.Text(plate.Node, "Title", "マッチングする男たち", 50, Layout.Ink, 0, 4, 560, 80);
+        Layout.OnPlate(canvas, "TitlePlate", "Title", "マッチングする男たち", 50, 0, 606, 600, 100);
         script.figures = new Image[PerPage];
         script.names = new Text[PerPage];
         for (int i = 0; i < PerPage; i++)

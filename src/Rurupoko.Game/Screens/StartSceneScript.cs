@@ -49,8 +49,7 @@ public sealed class StartSceneScript : Component
 
         Layout.Image(canvas, "Title", "ui_logo_title", 0, 540); // the logo at its own size
         // The subtitle sits on a plate: the sky behind it has balloons and their strings.
-        var plate = Layout.Image(canvas, "SubtitlePlate", "ui_plate", 0, 372, 600, 86, ImageType.Sliced);
-        Layout.Text(plate.Node, "Subtitle", "マッチングアプリあるある図鑑", 38, Layout.Ink, 0, 4, 560, 60);
+        Layout.OnPlate(canvas, "SubtitlePlate", "Subtitle", "マッチングアプリあるある図鑑", 38, 0, 372, 600, 86);
         var heroine = Layout.Image(canvas, "Heroine", "bt_cr_player_win_002", 0, 40, 360, 440);
         script.heroine = heroine.Node;
 

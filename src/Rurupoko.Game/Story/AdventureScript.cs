@@ -261,7 +261,6 @@ public sealed class AdventureScript : Component
     {
         var sprite = atlas?.GetSprite(name);
         if (sprite == null) Engine.Resources.NoteMissing(AtlasName + ":" + name);
-        var keeper = player.Node.GetComponent<SpriteKeeper>() ?? player.Node.AddComponent<SpriteKeeper>();
-        keeper.Set(player, sprite);
+        player.Sprite = sprite; // the image releases the instance it showed before
     }
 }

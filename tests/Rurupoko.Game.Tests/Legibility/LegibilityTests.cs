@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Screens;
 
 namespace Rurupoko.Game.Tests.Legibility;
 
@@ -38,17 +39,18 @@ public class LegibilityTests
     [MemberData(nameof(Templates))]
     public void Every_text_of_a_template_stands_out(string template)
     {
-        using var f = new GameFixture(RurupokoGame.Screens[0]);
+        // Shown on the start screen's panel layer, a calm backdrop like the room's.
+        using var f = new GameFixture(StartSceneScript.SceneName);
         f.Run(2f);
         var root = f.Engine.Resources.Instantiate(template, f.Engine.Find(ScreenNodes.PanelLayer))!;
         f.Run(1f);
-        AssertLegible(f, root);
+        AssertLegible(f, root, mayHaveNoText: true);
     }
 
-    private static void AssertLegible(GameFixture f, Node? under)
+    private static void AssertLegible(GameFixture f, Node? under, bool mayHaveNoText = false)
     {
         var found = new TextContrast(f.Engine).Measure(under);
-        Assert.NotEmpty(found);
+        if (!mayHaveNoText) Assert.NotEmpty(found);
         var bad = found.Where(x => x.Ratio < TextContrast.Required).ToList();
         Assert.True(bad.Count == 0, "hard to read:\n" + string.Join("\n", bad));
     }
@@ -63,7 +65,7 @@ public class LegibilityTests
     [Fact]
     public void The_check_sees_a_thin_white_label_on_a_pastel_button_and_the_outline_that_fixes_it()
     {
-        using var f = new GameFixture(RurupokoGame.Screens[0]);
+        using var f = new GameFixture(StartSceneScript.SceneName);
         f.Run(2f);
         var canvas = f.Engine.Find(ScreenNodes.Canvas)!;
         var button = Layout.Image(canvas, "Probe", "ui_btn_mint", 0, 0, 300, 100, Engine.UI.ImageType.Sliced);

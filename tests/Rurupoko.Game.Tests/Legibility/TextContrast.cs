@@ -12,7 +12,8 @@ namespace Rurupoko.Game.Tests.Legibility;
 /// text is rebuilt from the frame's render list and the atlas pages: every quad drawn before the
 /// text is blended over the clear colour at sample points inside the text's glyph block, and the
 /// worst sample decides. An outlined text is judged by its outline against the picture (or by its
-/// fill, where the fill alone stands out) and by its fill against its outline.
+/// fill, where the fill alone stands out) and by its fill against its outline. Labels of buttons
+/// that cannot be pressed are left out.
 /// </summary>
 public sealed partial class TextContrast
 {
@@ -24,7 +25,7 @@ public sealed partial class TextContrast
     private const int Step = 3;
 
     private readonly GameEngine _engine;
-    private readonly Dictionary<Texture, ImageResult> _pages = new();
+    private readonly Dictionary<Texture, (int Width, int Height, byte[] Rgba)> _pages = new();
 
     public TextContrast(GameEngine engine) => _engine = engine;
 
@@ -62,9 +63,21 @@ public sealed partial class TextContrast
             var d = items[i];
             if (d.Kind != DrawKind.Text || d.Text == null || d.Text.Value.Length == 0) continue;
             if (under != null && !IsUnder(d.Text.Node, under)) continue;
+            if (OnInactiveControl(d.Text.Node)) continue;
             results.Add(MeasureOne(list, i));
         }
         return results;
+    }
+
+    /// <summary>
+    /// The label of a button that cannot be pressed (greyed while it is not the player's turn) is
+    /// exempt, as an inactive control's text is: it tells that the button is off.
+    /// </summary>
+    private static bool OnInactiveControl(Node n)
+    {
+        for (var p = n; p != null; p = p.Parent)
+            if (p.GetComponent<Button>() is { Interactable: false }) return true;
+        return false;
     }
 
     private static bool IsUnder(Node n, Node root)
@@ -152,9 +165,11 @@ public sealed partial class TextContrast
                 if (p.X < clip.X || p.Y < clip.Y || p.X >= clip.X + clip.Width || p.Y >= clip.Y + clip.Height) continue;
             }
             if (!Inside(d, p, out var uv)) continue;
-            var src = d.Color.ToVector4();
-            if (d.Texture != null) src *= Texel(d.Texture, uv.X, uv.Y);
-            c = Vector3.Lerp(c, new Vector3(src.X, src.Y, src.Z), src.W);
+            // Premultiplied: the texel's colour already carries its alpha; the tint is straight.
+            var tint = d.Color.ToVector4();
+            var texel = d.Texture != null ? Texel(d.Texture, uv.X, uv.Y) : Vector4.One;
+            float alpha = texel.W * tint.W;
+            c = new Vector3(texel.X * tint.X, texel.Y * tint.Y, texel.Z * tint.Z) * tint.W + c * (1 - alpha);
         }
         return new Color(c);
     }
@@ -182,19 +197,33 @@ public sealed partial class TextContrast
         return true;
     }
 
+    /// <summary>The premultiplied colour of a page at (u, v), nearest texel.</summary>
     private Vector4 Texel(Texture t, float u, float v)
     {
-        if (!_pages.TryGetValue(t, out var img))
-        {
-            var bytes = _engine.Resources.Source.Read(t.Name);
-            img = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            _pages[t] = img;
-        }
+        if (!_pages.TryGetValue(t, out var img)) _pages[t] = img = ReadPage(_engine.Resources.Source.Read(t.Name));
         int x = Math.Clamp((int)(u * img.Width), 0, img.Width - 1);
         int y = Math.Clamp((int)(v * img.Height), 0, img.Height - 1);
         int o = (y * img.Width + x) * 4;
-        var px = img.Data;
+        var px = img.Rgba;
         return new Vector4(px[o] / 255f, px[o + 1] / 255f, px[o + 2] / 255f, px[o + 3] / 255f);
+    }
+
+    /// <summary>An atlas page file (premultiplied already) or a PNG (premultiplied here).</summary>
+    private static (int, int, byte[]) ReadPage(byte[] file)
+    {
+        if (AtlasPage.IsPage(file))
+        {
+            var page = AtlasPage.Open(file);
+            var rgba = new byte[page.Width * page.Height * 4];
+            for (int s = 0; s < page.StripCount; s++)
+                page.DecodeStrip(s, rgba.AsSpan(s * page.StripRows * page.Width * 4));
+            return (page.Width, page.Height, rgba);
+        }
+        var png = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+        var data = png.Data;
+        for (int o = 0; o < data.Length; o += 4)
+            for (int k = 0; k < 3; k++) data[o + k] = (byte)(data[o + k] * data[o + 3] / 255);
+        return (png.Width, png.Height, data);
     }
 
     private static Color Opaque(Color c) => new(c.R, c.G, c.B, (byte)255);
