@@ -31,7 +31,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private GameEngine? _engine;
     private FrameRenderer? _renderer;
     private DesktopServices? _services;
-    private DesktopRewardedAds? _ads;
+    private HouseAdService? _ads;
     private DesktopHttp? _http;
     private PlayScript? _script;
     private IClock _clock = new SystemClock();
@@ -111,7 +111,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         }
 
         _services = new DesktopServices(dataFolder, settings.PackageId, ShowNotice, log);
-        _ads = new DesktopRewardedAds(ShowNotice);
+        _ads = DesktopAds.Create(settings, _services);
         _http = new DesktopHttp();
         var platform = new PlatformServices
         {
@@ -152,7 +152,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         HandlePointer();
         _script?.Tick(this, dt);
         _scriptClock?.Advance(dt);
-        _ads!.Update(dt);
+        _ads!.Tick(dt);
         engine.Frame(dt);
         if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
         if (engine.QuitRequested) Exit();

@@ -18,6 +18,8 @@ public static class RurupokoGame
         engine.Scenes.Register(StartSceneScript.SceneName, StartSceneScript.Build);
         engine.Scenes.Register(PreviewSceneScript.SceneName, PreviewSceneScript.Build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
+        engine.Resources.RegisterTemplate(CosmeScript.TemplatePath, CosmeScript.Build);
+        engine.Resources.RegisterTemplate(MyInterScript.TemplatePath, MyInterScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }

@@ -22,7 +22,17 @@ public sealed class GameSettings
     public string DeveloperId { get; set; } = "rurupoko-team";
     public string PackageId { get; set; } = "example.rurupoko";
     public string ShareLink { get; set; } = "https://rurupoko.example/";
-    public string CrossPromotionServer { get; set; } = "https://rurupoko.example";
+    /// <summary>The maker's server for the cross-promotion settings file; empty means no cross-promotion window.</summary>
+    public string CrossPromotionServer { get; set; } = "";
+    /// <summary>Fallback banners' file names, beside the settings files on the maker's site.</summary>
+    public string CrossPromotionFallbackBanner { get; set; } = "corvina.png";
+    public string CrossPromotionFallbackBannerEn { get; set; } = "corvina_e.png";
+    /// <summary>Largest cross-promotion banner download accepted, in bytes.</summary>
+    public int CrossPromotionMaxBannerBytes { get; set; } = 1_048_576;
+    /// <summary>The desktop's own advert: milliseconds a load takes, seconds one lasts, and whether loads always fail.</summary>
+    public int AdLoadMilliseconds { get; set; } = 1500;
+    public int AdWatchSeconds { get; set; } = 5;
+    public bool AdLoadFails { get; set; }
     /// <summary>Which screen the build opens first (the room is the hub).</summary>
     public string FirstScene { get; set; } = "RoomScene";
 
