@@ -180,7 +180,7 @@ public sealed class CosmeScript : Component
 
         panel.useBtn = LabelButton(window.Node, "UseButton", "cm_ui_btn_use", "つかう", 0, -90, panel.pushUseBtn);
         panel.packBtn = LabelButton(window.Node, "PackButton", "cm_ui_btn_pack", "10こ もらう", 0, -210, panel.pushPackBtn);
-        panel.movieBtn = LabelButton(window.Node, "MovieButton", "cm_ui_btn_movie", "動画を見て 1こ もらう", 0, -330, panel.pushMovieBtn);
+        panel.movieBtn = LabelButton(window.Node, "MovieButton", "cm_ui_btn_movie", "動画を見て 1こ もらう", 0, -330, panel.pushMovieBtn, 32);
 
         var close = Layout.Image(window.Node, "CloseButton", "ad_ui_close", 270, 400, 84, 84);
         var closeBtn = close.Node.AddComponent<ButtonEx>();
@@ -189,15 +189,15 @@ public sealed class CosmeScript : Component
         return root;
     }
 
-    private static Button LabelButton(Node parent, string name, string sprite, string label, float x, float y, Action onClick)
+    private static Button LabelButton(Node parent, string name, string sprite, string label, float x, float y, Action onClick, float fontSize = 36)
     {
-        var b = Layout.Button(parent, name, sprite, label, x, y, 500, 100, onClick, 36);
+        var b = Layout.Button(parent, name, sprite, label, x, y, 500, 100, onClick, fontSize);
         var t = b.Node.Find("Text")?.GetComponent<Text>();
         if (t != null)
         {
             t.OutlineWidth = 4;
             t.OutlineColor = Layout.Ink;
-            t.Node.LocalPosition = new Vector3(30, 4, 0); // room for the icon on the left of the art
+            t.Node.LocalPosition = new Vector3(36, 4, 0); // room for the icon on the left of the art
         }
         return b;
     }

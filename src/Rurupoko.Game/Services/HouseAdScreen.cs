@@ -103,7 +103,7 @@ public sealed class HouseAdScreen : Component
         var root = Layout.Node(parent, NodeName, 0, 0, 800, 1420);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         Layout.Panel(root, "Back", new Color(255, 232, 240)); // opaque: the game behind is hidden and untouchable
-        var stage = Layout.Image(root, "Stage", "ad_ui_movie_stage", 0, 40);
+        var stage = Layout.Image(root, "Stage", "ad_ui_movie_stage", 0, 110);
 
         var title = Layout.Text(stage.Node, "Title", "ルルポコ", 104, Color.White, 0, 255, 600, 130);
         title.OutlineWidth = 7;
@@ -122,15 +122,15 @@ public sealed class HouseAdScreen : Component
             heart.Node.TweenScale(1.2f, 0.35f).WithLoops(-1, LoopMode.Yoyo);
         }
 
-        var copy = Layout.Text(root, "Copy", "", 40, Layout.Ink, 0, -420, 700, 170);
+        var copy = Layout.Text(root, "Copy", "", 40, Layout.Ink, 0, -350, 720, 170);
         copy.LineSpacing = 1.3f;
         copy.TweenTypewriter("いいねしてくる メンズを\nバトルで たおして 連絡先ゲット！", 2.2f);
 
         var screen = root.AddComponent<HouseAdScreen>();
-        var play = Layout.Button(root, "PlayButton", "ui_btn_pink", "いますぐ プレイ！", 0, -560, 420, 110, screen.pushPlayBtn, 40);
+        var play = Layout.Button(root, "PlayButton", "ui_btn_pink", "いますぐ プレイ！", 0, -520, 420, 110, screen.pushPlayBtn, 40);
         OutlineLabel(play);
         play.Node.TweenScale(1.05f, 0.5f).WithCurve(Ease.InOutSine).WithLoops(-1, LoopMode.Yoyo);
-        var note = Layout.Text(root, "PlayNote", "いま遊んでいるゲームです！", 34, Layout.Ink, 0, -480, 600, 60);
+        var note = Layout.Text(root, "PlayNote", "いま遊んでいるゲームです！", 34, Layout.Ink, 0, -600, 600, 60);
         note.Node.SetActive(false);
         screen.playNote = note;
 
