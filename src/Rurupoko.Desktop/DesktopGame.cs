@@ -21,6 +21,8 @@ namespace Rurupoko.Desktop;
 /// The desktop host: a resizable window showing the 800 x 1420 design letterboxed (F11 or
 /// Alt+Enter for full screen), the mouse as the finger, Esc as the phone's back button (it leaves
 /// at once and writes nothing), sound through MonoGame, and the play-script automation.
+/// Updates run at 60 a second; a frame is presented only when the picture changed (or the window
+/// did), so a still screen costs almost nothing.
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
@@ -45,6 +47,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private Rectangle _dest;
     private readonly List<string> _shots = new();
     private bool _quitAfterDraw;
+    private readonly FramePacer _pacer = new();
+    private int _presentedRevision = -1;
+    private Rectangle _presentedDest;
+    private string? _presentedNotice;
+    private bool _windowChanged = true;
 
     public DesktopGame(CommandLine options)
     {
@@ -55,7 +62,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
         };
-        IsFixedTimeStep = true;
+        // The pacer keeps the 60 updates a second and sleeps between them.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -65,14 +73,31 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     public int ExitCode { get; private set; }
     GameEngine IScriptHost.Engine => _engine!;
 
+    /// <summary>The running engine (after the content is loaded); the window benchmark drives screens through it.</summary>
+    public GameEngine? Engine => _engine;
+    public FrameRenderer? Renderer => _renderer;
+
+    /// <summary>
+    /// For the window benchmark: no pacing and no vertical sync, and a frame drawn after every
+    /// update; it also gets a call after each update and each presented frame.
+    /// </summary>
+    public bool Unpaced { get; init; }
+    public bool AlwaysDraw { get; set; }
+    public Action<DesktopGame>? AfterUpdate { get; set; }
+    public Action<DesktopGame>? AfterPresent { get; set; }
+
     protected override void Initialize()
     {
         var (w, h) = _options.WindowSize ?? StartSize();
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
         _graphics.IsFullScreen = _options.FullScreen;
+        if (Unpaced) _graphics.SynchronizeWithVerticalRetrace = false;
+        _pacer.Enabled = !Unpaced;
         _graphics.ApplyChanges();
         Window.TextInput += OnTextInput;
+        Window.ClientSizeChanged += (_, _) => _windowChanged = true;
+        Activated += (_, _) => _windowChanged = true;
         base.Initialize();
     }
 
@@ -144,7 +169,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
-        float dt = _script != null ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float paced = _pacer.Wait(TargetElapsedTime);
+        float dt = _script != null ? 1f / 60f : paced;
         HandleKeys();
         if (engine.QuitRequested) { Exit(); return; }
         if (engine.TargetFrameRate > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / engine.TargetFrameRate)
@@ -156,7 +182,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         engine.Frame(dt);
         if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
         if (engine.QuitRequested) Exit();
+        AfterUpdate?.Invoke(this);
+        if (!NeedsPresent()) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    /// <summary>Whether this update's picture must reach the window: it changed, the window changed, or a screenshot or quit waits for it.</summary>
+    private bool NeedsPresent()
+    {
+        if (AlwaysDraw || _windowChanged || _quitAfterDraw || _shots.Count > 0 || _services!.PendingCaptures.Count > 0) return true;
+        return _engine!.RenderList.Revision != _presentedRevision || !ReferenceEquals(_notice, _presentedNotice)
+            || Destination(_engine) != _presentedDest;
     }
 
     private void HandleKeys()
@@ -213,14 +249,25 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Draw(GameTime gameTime)
     {
         var engine = _engine!;
-        _renderer!.Draw(engine.RenderList, _notice);
         SaveCaptures();
         if (_quitAfterDraw) { Exit(); return; }
-        GraphicsDevice.Clear(Color.Black);
         _dest = Destination(engine);
-        using (var batch = new SpriteBatchScope(GraphicsDevice))
-            batch.Batch.Draw(_renderer.Target, _dest, Color.White);
+        GraphicsDevice.SetRenderTarget(null);
+        var pp = GraphicsDevice.PresentationParameters;
+        GraphicsDevice.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        GraphicsDevice.Clear(Color.Black);
+        _renderer!.Draw(engine.RenderList, _notice, _dest);
+        _presentedRevision = engine.RenderList.Revision;
+        _presentedNotice = _notice;
+        _presentedDest = _dest;
+        _windowChanged = false;
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        AfterPresent?.Invoke(this);
     }
 
     /// <summary>Where the design picture goes in the window: the main camera's viewport rectangle.</summary>
@@ -231,10 +278,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         return Letterbox.Destination(vp, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
+    /// <summary>
+    /// Screenshots are drawn apart from the window, at the picture's size in the window but never
+    /// below the design size.
+    /// </summary>
     private void SaveCaptures()
     {
         var pending = _services!.PendingCaptures;
         while (pending.Count > 0) _shots.Add(pending.Dequeue());
+        if (_shots.Count == 0) return;
+        var dest = Destination(_engine!);
+        var (w, h) = dest.Width >= FrameRenderer.Width ? (dest.Width, dest.Height) : (FrameRenderer.Width, FrameRenderer.Height);
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer!.Draw(_engine!.RenderList, _notice, new Rectangle(0, 0, w, h));
+        GraphicsDevice.SetRenderTarget(null);
         foreach (var path in _shots)
         {
             try
@@ -243,7 +301,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 // Write beside and rename, so a waiting share never reads a half-written picture.
                 var tmp = path + ".tmp";
-                using (var f = File.Create(tmp)) _renderer!.Target.SaveAsPng(f, _renderer.Target.Width, _renderer.Target.Height);
+                using (var f = File.Create(tmp)) target.SaveAsPng(f, w, h);
                 File.Move(tmp, path, overwrite: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -276,20 +334,5 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _renderer?.Dispose();
         _http?.Dispose();
         base.UnloadContent();
-    }
-
-    /// <summary>A sprite batch begun for one blit with linear clamp sampling and premultiplied blending.</summary>
-    private readonly struct SpriteBatchScope : IDisposable
-    {
-        private static SpriteBatch? _shared;
-        public SpriteBatch Batch { get; }
-
-        public SpriteBatchScope(GraphicsDevice device)
-        {
-            Batch = _shared ??= new SpriteBatch(device);
-            Batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        }
-
-        public void Dispose() => Batch.End();
     }
 }

@@ -12,11 +12,23 @@ public static class RurupokoGame
     /// <summary>The screen the build opens when the chosen first screen is not in it yet.</summary>
     public const string FallbackFirstScene = StartSceneScript.SceneName;
 
+    /// <summary>
+    /// The screens a player can reach, each with its builder: the one list the game registers and
+    /// the tests loop over. A new screen adds its row here (the manager screen is registered apart).
+    /// </summary>
+    private static readonly (string Name, Action<Scene> Build)[] ScreenTable =
+    {
+        (StartSceneScript.SceneName, StartSceneScript.Build),
+        (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
+    };
+
+    /// <summary>The names of the registered screens, in registration order (the manager screen aside).</summary>
+    public static IReadOnlyList<string> Screens { get; } = Array.ConvertAll(ScreenTable, s => s.Name);
+
     public static void Install(GameEngine engine, GameSettings settings)
     {
         engine.Scenes.Register(ManagerSceneAutoLoader.ManagerSceneName, s => ManagerScene.Build(s, settings));
-        engine.Scenes.Register(StartSceneScript.SceneName, StartSceneScript.Build);
-        engine.Scenes.Register(PreviewSceneScript.SceneName, PreviewSceneScript.Build);
+        foreach (var (name, build) in ScreenTable) engine.Scenes.Register(name, build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
         engine.Resources.RegisterTemplate(CosmeScript.TemplatePath, CosmeScript.Build);
         engine.Resources.RegisterTemplate(MyInterScript.TemplatePath, MyInterScript.Build);

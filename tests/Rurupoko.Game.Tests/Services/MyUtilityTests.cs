@@ -178,7 +178,7 @@ public class PlayScriptTests
     [InlineData("drag 1 2 3 4")]
     public void Bad_lines_are_refused_with_their_line_number(string line)
     {
-        var e = Assert.Throws<FormatException>(() => new PlayScript(new[] { "wait 1", line }));
+        var e = Assert.Throws<PlayScriptException>(() => new PlayScript(new[] { "wait 1", line }));
         Assert.StartsWith("line 2", e.Message);
     }
 }
