@@ -20,6 +20,8 @@ public sealed class HouseAdScreen : Component
 
     public const string CountdownFormat = "報酬まで あと {0} 秒";
     public const string RewardedText = "報酬を獲得しました！";
+    /// <summary>After the reward the advert closes by itself unless the player closes it first.</summary>
+    public const float AutoCloseSeconds = 3f;
 
     public Text countdownTxt = null!;
     public Image progressFill = null!;
@@ -53,8 +55,12 @@ public sealed class HouseAdScreen : Component
 
     protected override void Update()
     {
-        if (_rewarded) return;
         _left -= Engine.Time.UnscaledDeltaTime;
+        if (_rewarded)
+        {
+            if (_left <= -AutoCloseSeconds) pushCloseBtn();
+            return;
+        }
         progressFill.FillAmount = _total > 0 ? Math.Clamp(1f - _left / _total, 0f, 1f) : 1f;
         if (_left > 0f) { ShowSeconds(); return; }
         _rewarded = true;

@@ -75,7 +75,7 @@ public class HouseAdTests
         Assert.Equal(new[] { "loaded", "opening" }, w.Heard);
         w.Run(0.2f);
         Assert.Equal(HouseAdScreen.RewardedText, screen.countdownTxt.Value);
-        w.Run(3f);
+        w.Run(1f);
         Assert.Equal(new[] { "loaded", "opening", "reward 1" }, w.Heard);
 
         w.F.Tap(HouseAdScreen.NodeName + "/CloseButton");
@@ -84,6 +84,21 @@ public class HouseAdTests
         Assert.True(screen.Node.IsDestroyed);
         ad.Show();
         Assert.Equal("failed to show", w.Heard[^1]);
+    }
+
+    [Fact]
+    public void A_watched_advert_left_alone_closes_itself_after_the_reward()
+    {
+        using var w = new Watch();
+        var ad = w.Create();
+        ad.Load();
+        w.Run(2f);
+        ad.Show();
+        w.Run(5.1f + HouseAdScreen.AutoCloseSeconds - 0.2f);
+        Assert.Equal(new[] { "loaded", "opening", "reward 1" }, w.Heard);
+        w.Run(0.3f);
+        Assert.Equal(new[] { "loaded", "opening", "reward 1", "closed" }, w.Heard);
+        Assert.Throws<Xunit.Sdk.XunitException>(() => w.F.Node(HouseAdScreen.NodeName));
     }
 
     [Fact]
