@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Platform;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Timing;
 using Rurupoko.Engine.Tweening;
@@ -41,6 +42,8 @@ public sealed class MyInterScript : Component
     public string Stage { get; private set; } = "checking";
 
     private Image _backdrop = null!;
+    private IHttpRequest? _request;
+    private Texture? _banner;
 
     protected override void Start()
     {
@@ -192,7 +195,7 @@ public sealed class MyInterScript : Component
     private IEnumerator Fetch(Download d)
     {
         if (!MyUtility.IsWebAddress(d.Url)) { d.Error = "not a web address: " + d.Url; yield break; }
-        var request = Engine.Platform.Http.Get(d.Url, TimeSpan.FromSeconds(TimeoutSeconds));
+        var request = _request = Engine.Platform.Http.Get(d.Url, TimeSpan.FromSeconds(TimeoutSeconds));
         float counter = 0f;
         while (!request.IsDone)
         {
@@ -240,6 +243,7 @@ public sealed class MyInterScript : Component
             Fail(e.Message);
             return false;
         }
+        _banner = texture;
         var img = (Image)myAdImage.TargetGraphic!;
         img.Sprite = Sprite.FromTexture(texture, Vector2.Zero);
         img.Color = Color.White;
@@ -276,6 +280,15 @@ public sealed class MyInterScript : Component
     }
 
     public void pushCloseBtn() => Remove();
+
+    /// <summary>A window removed mid-download stops its request; the banner's picture goes with it.</summary>
+    protected override void OnDestroy()
+    {
+        if (_request is { IsDone: false }) _request.Abort();
+        _request = null;
+        (_banner?.Native as IDisposable)?.Dispose();
+        _banner = null;
+    }
 
     /// <summary>Opens the promoted app's page; only http and https addresses are ever opened. The window stays.</summary>
     public void pushJumpAppPage()

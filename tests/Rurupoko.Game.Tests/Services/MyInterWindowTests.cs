@@ -127,6 +127,18 @@ public class MyInterWindowTests
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(3), "the frames, not the wall clock, ran out");
     }
 
+    [Fact]
+    public void A_window_removed_with_its_screen_stops_its_download()
+    {
+        using var w = new PromoWindow(beforeOpen: p => p.Server.Stall(PromoWindow.PlistPath));
+        w.Game.Run(0.5f);
+        Assert.False(w.Http.AnyAborted);
+        w.Game.Engine.Scenes.LoadScene(GameFixture.EmptyScene);
+        w.Game.Step();
+        Assert.True(w.Removed);
+        Assert.True(w.Http.AnyAborted);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
