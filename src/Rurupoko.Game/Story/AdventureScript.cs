@@ -261,6 +261,7 @@ public sealed class AdventureScript : Component
     {
         var sprite = atlas?.GetSprite(name);
         if (sprite == null) Engine.Resources.NoteMissing(AtlasName + ":" + name);
-        player.Sprite = sprite; // the image releases the instance it showed before
+        // The image owns its sprite: setting a new one releases the old.
+        player.Sprite = sprite;
     }
 }
