@@ -30,7 +30,6 @@ public static class RurupokoGame
         (TipsScript.SceneName, TipsScript.Build),
         (PhotoSceneScript.SceneName, PhotoSceneScript.Build),
         (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
-        (OpeningScript.SceneName, OpeningScript.Build),
     };
 
     /// <summary>The names of the registered screens, in registration order (the manager screen aside).</summary>
