@@ -25,11 +25,11 @@ public sealed class FrameRenderer : IDisposable
     private readonly Engine.UI.Text _notice = new() { FontSize = 28, Alignment = Engine.UI.TextAnchor.MiddleCenter, Color = Color.White };
     private Rectangle _dest;
 
-    public FrameRenderer(GraphicsDevice device, byte[] font)
+    public FrameRenderer(GraphicsDevice device, byte[] font, byte[]? latinFont = null)
     {
         _device = device;
         _batch = new QuadBatch(device, Width, Height);
-        _text = new TextRenderer(font, _batch);
+        _text = new TextRenderer(font, _batch, latinFont);
         _cover = new CoverPainter(device);
     }
 
