@@ -136,7 +136,8 @@ public class WindowTests
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(exe);
-        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--play", script, "--window", "400x710" }) psi.ArgumentList.Add(a);
+        // The scripts walk through the start screen, which the room has replaced as the first one.
+        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--play", script, "--window", "400x710", "--set", "FirstScene=StartScene" }) psi.ArgumentList.Add(a);
         foreach (var (k, v) in environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
