@@ -14,7 +14,11 @@ public sealed class ItemScript : Component
     public ITEMNO itemNo;
     public ButtonEx button = null!;
 
-    protected override void Start() => refreshItem();
+    protected override void Start()
+    {
+        soldMark.SetActive(false);
+        refreshItem();
+    }
 
     /// <summary>Whether the heroine already holds the most of this card's item.</summary>
     public static bool IsSoldOut(ITEMNO item, GameManager gm) => item switch

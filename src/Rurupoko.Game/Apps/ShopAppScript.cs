@@ -24,6 +24,7 @@ public sealed class ShopAppScript : Component
 
     protected override void OnEnable()
     {
+        if (!roomSceneScript.roomStarted) return; // built shown; the room puts it away first
         closeBtn.SetActive(false);
         var matching = roomSceneScript.machingAppScript;
         if (matching != null) smartPhoneWindow.Node.LocalPosition = matching.smartPhoneWindow.Node.LocalPosition;
@@ -112,7 +113,6 @@ public sealed class ShopAppScript : Component
         var sold = Layout.Image(card.Node, "soldMark", "rm_ui_badge_sold", 0, 20, 220, 110);
         sold.RaycastTarget = false;
         RoomUi.Label(sold.Node, "text", "SOLD OUT", 36, 0, 2, 210, 60);
-        sold.Node.SetActive(false);
         script.soldMark = sold.Node;
         return script;
     }

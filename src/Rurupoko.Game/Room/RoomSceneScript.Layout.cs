@@ -27,7 +27,6 @@ public sealed partial class RoomSceneScript
         Layout.Image(back, "Background", "rm_bg_room_001", 0, 0, 800, 1420).RaycastTarget = false;
         var black = Layout.Panel(back, "machingBlackPanel", new Color(20, 10, 30, 150));
         black.RaycastTarget = false;
-        black.Node.SetActive(false);
 
         var roomNode = Layout.Node(null, "Room");
 
@@ -41,10 +40,8 @@ public sealed partial class RoomSceneScript
         room.machingApp = MachingAppScript.Build(canvas, room);
         room.machingAppScript = room.machingApp.GetComponent<MachingAppScript>();
         room.shopApp = ShopAppScript.Build(canvas, room);
-        room.shopApp.SetActive(false);
         room.appCanvasBass = Layout.Node(canvas, "appCanvasBass", 0, 0, 800, 1420);
         room.infoPanel = RoomInfoPanelScript.Build(canvas, room);
-        room.infoPanel.SetActive(false);
         Layout.Node(canvas, MessagePanelScript.PanelLayerName, 0, 0, 800, 1420);
     }
 

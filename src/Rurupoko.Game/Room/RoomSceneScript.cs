@@ -49,6 +49,8 @@ public sealed partial class RoomSceneScript : Component
     public MachingAppScript? machingAppScript;
     /// <summary>True when the creation hook diverted to the opening story; the room then does nothing.</summary>
     public bool divertedToOpening;
+    /// <summary>Set once the first frame's set-up has run; panels that open on showing wait for it.</summary>
+    public bool roomStarted;
 
     private GameManager GM => GameManager.Instance!;
 
@@ -72,11 +74,16 @@ public sealed partial class RoomSceneScript : Component
         }
         atlas = Engine.Resources.LoadAtlas(Layout.AtlasName);
         miniCharList = new List<MiniCharScript>();
+        // Everything is built shown, so each part takes (and later gives back) its sprites; the
+        // parts that start hidden are put away here, after they woke.
+        machingBlackPanel.SetActive(false);
     }
 
     protected override void Start()
     {
         if (divertedToOpening) return;
+        shopApp.SetActive(false);
+        infoPanel.SetActive(false);
         var gm = GM;
         for (int i = 0; i < gm.roomMens.Count; i++)
         {
@@ -107,6 +114,7 @@ public sealed partial class RoomSceneScript : Component
         }
         LineFukidashi.SetActive(gm.getTutorialData(TUTORIAL.FCALL_OTOKO) == 0 && gm.getNowLevel() >= 1);
         OfferAtEntry();
+        roomStarted = true;
     }
 
     /// <summary>At most one of the cross-promotion window and the review request, at the start of a visit.</summary>
