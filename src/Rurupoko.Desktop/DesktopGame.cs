@@ -36,7 +36,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private GameEngine? _engine;
     private FrameRenderer? _renderer;
     private DesktopServices? _services;
-    private DesktopRewardedAds? _ads;
+    private HouseAdService? _ads;
     private DesktopHttp? _http;
     private PlayScript? _script;
     private IClock _clock = new SystemClock();
@@ -155,7 +155,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         }
 
         _services = new DesktopServices(dataFolder, settings.PackageId, ShowNotice, log);
-        _ads = new DesktopRewardedAds(ShowNotice);
+        _ads = DesktopAds.Create(settings, _services);
         _http = new DesktopHttp(settings.HttpMaxBodyBytes);
         var platform = new PlatformServices
         {
@@ -210,7 +210,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private void Step(float dt)
     {
         var engine = _engine!;
-        _ads!.Update(dt);
+        _ads!.Tick(dt);
         engine.Frame(dt);
         if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
         if (engine.QuitRequested) Exit();
