@@ -19,8 +19,7 @@ public sealed partial class RoomSceneScript
     /// </summary>
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(255, 236, 243));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
+        var parts = ScreenSetup.Build(new Color(255, 236, 243));
 
         // Behind the world: the room and the dark layer, so the men stay bright and tappable over it.
         var back = Layout.Canvas("BackCanvas", -1);
@@ -30,9 +29,8 @@ public sealed partial class RoomSceneScript
 
         var roomNode = Layout.Node(null, "Room");
 
-        var canvas = Layout.Canvas("Canvas", 1);
-        var main = Layout.Node(canvas, MainObjectName);
-        var room = main.AddComponent<RoomSceneScript>();
+        var canvas = parts.Canvas;
+        var room = parts.AddController<RoomSceneScript>();
         room.roomNode = roomNode;
         room.machingBlackPanel = black.Node;
 
@@ -42,7 +40,6 @@ public sealed partial class RoomSceneScript
         room.shopApp = ShopAppScript.Build(canvas, room);
         room.appCanvasBass = Layout.Node(canvas, "appCanvasBass", 0, 0, 800, 1420);
         room.infoPanel = RoomInfoPanelScript.Build(canvas, room);
-        Layout.Node(canvas, MessagePanelScript.PanelLayerName, 0, 0, 800, 1420);
     }
 
     private static void BuildButtons(Node canvas, RoomSceneScript room)

@@ -15,7 +15,7 @@ namespace Rurupoko.Game.Room;
 public sealed partial class RoomSceneScript : Component
 {
     public const string SceneName = "RoomScene";
-    public const string MainObjectName = "GameMainObject";
+    public const string MainObjectName = ScreenNodes.GameMain;
     public const string OpeningSceneName = "OpeningScene";
     public const string PhotoSceneName = "PhotoScene";
     public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
@@ -74,14 +74,14 @@ public sealed partial class RoomSceneScript : Component
         }
         atlas = Engine.Resources.LoadAtlas(Layout.AtlasName);
         miniCharList = new List<MiniCharScript>();
-        // Everything is built shown, so each part takes (and later gives back) its sprites; the
-        // parts that start hidden are put away here, after they woke.
-        machingBlackPanel.SetActive(false);
     }
 
     protected override void Start()
     {
         if (divertedToOpening) return;
+        // Everything is built shown, so each part takes (and later gives back) its sprites; the
+        // parts that start hidden are put away here, once every part has woken.
+        machingBlackPanel.SetActive(false);
         shopApp.SetActive(false);
         infoPanel.SetActive(false);
         var gm = GM;
