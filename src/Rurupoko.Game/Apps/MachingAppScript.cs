@@ -42,6 +42,15 @@ public sealed partial class MachingAppScript : Component
     public int PROB_NEXTMEN = 1;
 
     private Sprite? _iconSpr;
+    /// <summary>The counter's texts, made once: it counts a step every frame.</summary>
+    private static readonly string[] Numbers = MakeNumbers();
+
+    private static string[] MakeNumbers()
+    {
+        var a = new string[100];
+        for (int i = 0; i < a.Length; i++) a[i] = i.ToString();
+        return a;
+    }
     private int _shownIineText = int.MinValue;
 
     private GameManager GM => GameManager.Instance!;
@@ -91,7 +100,7 @@ public sealed partial class MachingAppScript : Component
     {
         if (showIine == _shownIineText) return;
         _shownIineText = showIine;
-        iineTxt.Value = showIine.ToString();
+        iineTxt.Value = showIine is >= 0 and < 100 ? Numbers[showIine] : showIine.ToString();
     }
 
     // ---- likes over time -----------------------------------------------------------------------
