@@ -1,4 +1,5 @@
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 
 namespace Rurupoko.Game.Apps;
@@ -12,7 +13,7 @@ public sealed class ItemScript : Component
 
     public Node soldMark = null!;
     public ITEMNO itemNo;
-    public ButtonEx button = null!;
+    public Button button = null!;
 
     protected override void Start()
     {

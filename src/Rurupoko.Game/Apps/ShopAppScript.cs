@@ -101,7 +101,8 @@ public sealed class ShopAppScript : Component
     private static ItemScript Card(Node w, string name, ITEMNO item, string picture, string title, string note, float x, float y)
     {
         var card = RoomUi.Sliced(w, name, "rm_ui_card", x, y, 256, 300);
-        var b = card.Node.AddComponent<ButtonEx>();
+        // A plain button: it greys the card when sold out and leaves the ink labels as they are.
+        var b = card.Node.AddComponent<Button>();
         b.TargetGraphic = card;
         var script = card.Node.AddComponent<ItemScript>();
         script.itemNo = item;

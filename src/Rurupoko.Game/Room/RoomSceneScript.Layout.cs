@@ -67,11 +67,10 @@ public sealed partial class RoomSceneScript
         bc.photoText = Lab(photo.Node, "写真");
         bc.lineText = Lab(line.Node, "図鑑");
         Lab(goHome.Node, "帰宅");
-        var end = RoomUi.Pill(row, "goHomeEndBtn", "ui_btn_mint", "帰宅おわり", 250, -6, 236, 92, room.PushGoHomeEndBtn, 30);
+        // Below the row, so the chat button the men fly into stays in sight.
+        var end = RoomUi.Pill(row, "goHomeEndBtn", "ui_btn_mint", "帰宅おわり", 236, -124, 236, 88, room.PushGoHomeEndBtn, 30);
         bc.goHomeEndBtn = end.Node;
-        var hint = RoomUi.Label(row, "goHomeHint", "帰らせる男をタップ！", 30, -120, -100, 420, 50);
-        hint.Node.SetParent(end.Node);
-        hint.Node.LocalPosition = new Vector3(-250, -96, 0);
+        var hint = RoomUi.Label(end.Node, "goHomeHint", "帰らせる男をタップ！", 30, -370, 0, 420, 50);
         room.LineBtn = line.Node;
 
         var bubble = Layout.Image(line.Node, "LineFukidashi", "rm_ui_badge_bubble", 42, 46, 64, 58);
