@@ -213,6 +213,7 @@ public sealed partial class MachingAppScript : Component
             message.Value = EmptyText;
             skipBtn.Interactable = false;
             thanksBtn.Interactable = false;
+            ShowAnswerable(false);
             GM.lastGetIineTime = GM.lastGetIineTime.AddSeconds(Engine.Random.Int(1, 2));
             Icon.Node.SetActive(false);
             return;
@@ -220,8 +221,19 @@ public sealed partial class MachingAppScript : Component
         message.Value = GM.GetMensName(nowMensNo) + OfferSuffix;
         skipBtn.Interactable = true;
         thanksBtn.Interactable = true;
+        ShowAnswerable(true);
         Icon.Node.SetActive(true);
         SetIcon(MensNames.MatchingIcon(nowMensNo));
+    }
+
+    /// <summary>The two answer buttons fade while nobody is offered, so they do not look tappable.</summary>
+    private void ShowAnswerable(bool on)
+    {
+        float a = on ? 1f : 0.45f;
+        var g = skipBtn.Node.GetComponent<CanvasGroup>();
+        if (g != null) g.Alpha = a;
+        g = thanksBtn.Node.GetComponent<CanvasGroup>();
+        if (g != null) g.Alpha = a;
     }
 
     private void SetIcon(string name)
