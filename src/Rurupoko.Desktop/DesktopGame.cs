@@ -36,7 +36,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private GameEngine? _engine;
     private FrameRenderer? _renderer;
     private DesktopServices? _services;
-    private DesktopRewardedAds? _ads;
+    private HouseAdService? _ads;
     private DesktopHttp? _http;
     private PlayScript? _script;
     private IClock _clock = new SystemClock();
@@ -157,6 +157,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _services = new DesktopServices(dataFolder, settings.PackageId, ShowNotice, log);
         _ads = new DesktopRewardedAds(ShowNotice);
         _http = new DesktopHttp(settings.HttpMaxBodyBytes);
+        _ads = DesktopAds.Create(settings, _services);
+        _http = new DesktopHttp();
         var platform = new PlatformServices
         {
             Urls = _services, Share = _services, Capture = _services, Review = _services, Leaderboard = _services,
@@ -211,6 +213,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         var engine = _engine!;
         _ads!.Update(dt);
+        HandlePointer();
+        _script?.Tick(this, dt);
+        _scriptClock?.Advance(dt);
+        _ads!.Tick(dt);
         engine.Frame(dt);
         if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
         if (engine.QuitRequested) Exit();

@@ -47,6 +47,8 @@ public static class RurupokoGame
         engine.Scenes.Register(OpeningScript.SceneName, OpeningScript.Build);
         engine.Resources.RegisterTemplate(RoomOpeningScript.TemplatePath, RoomOpeningScript.Build);
         engine.Resources.RegisterTemplate(RoomEndingScript.TemplatePath, RoomEndingScript.Build);
+        engine.Resources.RegisterTemplate(CosmeScript.TemplatePath, CosmeScript.Build);
+        engine.Resources.RegisterTemplate(MyInterScript.TemplatePath, MyInterScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
