@@ -6,15 +6,121 @@ namespace ArtBuild;
 
 /// <summary>
 /// Packs sprites into pages of at most 4096 x 4096 and writes the pages and the JSON of
-/// docs/CONTENT-FORMATS.md. Each sprite gets a cell 2 px larger on every side: the first ring
-/// is its edge pixels extruded, the second stays transparent.
+/// docs/CONTENT-FORMATS.md. Sprites are grouped first by their screen prefix ("op_", "bt_",
+/// "ui_"), so a screen loads only the pages of the sprites it shows: each family of a prefix
+/// ("bt_cr_enemy", "bt_cr_player") is kept together, and small families of one prefix share a
+/// group up to <see cref="GroupPixels"/>. Each sprite gets a cell 2 px larger on every side: the
+/// first ring is its edge pixels extruded, the second stays transparent.
 /// </summary>
 public static class AtlasWriter
 {
     public const int MaxPage = 4096;
     private const int Pad = 2;
+    public const string PageExtension = ".rpkp";
+
+    /// <summary>The most pixels a group of small families fills before the next family starts a group of its own.</summary>
+    public const long GroupPixels = 2048L * 2048;
 
     public static int Write(IReadOnlyList<Sprite> sprites, string contentDir, string atlasName)
+    {
+        foreach (Sprite s in sprites)
+        {
+            if (s.Bitmap.Width + 2 * Pad > MaxPage || s.Bitmap.Height + 2 * Pad > MaxPage)
+                throw new ArtException($"{s.Name}: {s.Bitmap.Width}x{s.Bitmap.Height} does not fit on a page");
+        }
+        List<(string prefix, List<Sprite> sprites)> groups = Groups(sprites);
+        List<(int w, int h, string prefix)> used = [];
+        foreach ((string prefix, List<Sprite> members) in groups)
+        {
+            foreach ((int w, int h) in Pack(members, used.Count))
+                used.Add((w, h, prefix));
+        }
+        CheckNoOverlap([.. sprites]);
+        foreach (string old in Directory.GetFiles(contentDir, atlasName + "_*.png"))
+            File.Delete(old);
+        foreach (string old in Directory.GetFiles(contentDir, atlasName + "_*" + PageExtension))
+            File.Delete(old);
+        List<string> pageFiles = [];
+        Dictionary<string, int> perPrefix = [];
+        for (int p = 0; p < used.Count; p++)
+        {
+            // Page sizes rounded up to a multiple of 4.
+            int pw = (used[p].w + 3) & ~3, ph = (used[p].h + 3) & ~3;
+            using SKBitmap page = Raster.NewBitmap(pw, ph);
+            page.Erase(SKColors.Transparent);
+            foreach (Sprite s in sprites)
+            {
+                if (s.Page == p)
+                    Blit(page, s);
+            }
+            int n = perPrefix.GetValueOrDefault(used[p].prefix);
+            perPrefix[used[p].prefix] = n + 1;
+            string file = $"{atlasName}_{used[p].prefix}{n}{PageExtension}";
+            PageFile.Write(page, Path.Combine(contentDir, file));
+            pageFiles.Add(file);
+            Console.WriteLine($"  page {file}: {pw}x{ph}");
+        }
+
+        List<Sprite> byName = [.. sprites];
+        byName.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+        File.WriteAllText(Path.Combine(contentDir, atlasName + ".json"), Json(pageFiles, byName), new UTF8Encoding(false));
+        return used.Count;
+    }
+
+    /// <summary>The screen prefix of a sprite name: its first word ("bt" of "bt_cr_enemy_001").</summary>
+    public static string Prefix(string name)
+    {
+        int cut = name.IndexOf('_');
+        return cut > 0 ? name[..cut] : name;
+    }
+
+    /// <summary>A sprite's family: its first three words, with trailing numbers dropped ("bt_cr_player" of "bt_cr_player_atk_001").</summary>
+    public static string Family(string name)
+    {
+        string[] words = name.Split('_');
+        int n = words.Length;
+        while (n > 1 && words[n - 1].Length > 0 && words[n - 1].All(char.IsAsciiDigit))
+            n--;
+        return string.Join('_', words, 0, Math.Min(n, 3));
+    }
+
+    /// <summary>
+    /// Families in name order, gathered per prefix: a family joins the prefix's current group while
+    /// the group stays within <see cref="GroupPixels"/>, else it starts the next group.
+    /// </summary>
+    private static List<(string, List<Sprite>)> Groups(IReadOnlyList<Sprite> sprites)
+    {
+        var families = new SortedDictionary<string, List<Sprite>>(StringComparer.Ordinal);
+        foreach (Sprite s in sprites)
+        {
+            string f = Family(s.Name);
+            if (!families.TryGetValue(f, out List<Sprite>? list))
+                families[f] = list = [];
+            list.Add(s);
+        }
+        List<(string, List<Sprite>)> groups = [];
+        string prefix = "";
+        long area = 0;
+        foreach ((string family, List<Sprite> members) in families)
+        {
+            long a = 0;
+            foreach (Sprite s in members)
+                a += (long)(s.Bitmap.Width + 2 * Pad) * (s.Bitmap.Height + 2 * Pad);
+            string p = Prefix(family);
+            if (groups.Count == 0 || p != prefix || area + a > GroupPixels)
+            {
+                groups.Add((p, []));
+                prefix = p;
+                area = 0;
+            }
+            groups[^1].Item2.AddRange(members);
+            area += a;
+        }
+        return groups;
+    }
+
+    /// <summary>Packs one group onto as few pages as it needs, numbered from <paramref name="firstPage"/>; returns the used size of each.</summary>
+    private static List<(int w, int h)> Pack(List<Sprite> sprites, int firstPage)
     {
         // Largest first, names breaking ties: the layout depends on the sources only.
         List<Sprite> order = [.. sprites];
@@ -24,17 +130,11 @@ public static class AtlasWriter
             if (c == 0) c = (b.Bitmap.Width * b.Bitmap.Height).CompareTo(a.Bitmap.Width * a.Bitmap.Height);
             return c != 0 ? c : string.CompareOrdinal(a.Name, b.Name);
         });
-
-        foreach (Sprite s in order)
-        {
-            if (s.Bitmap.Width + 2 * Pad > MaxPage || s.Bitmap.Height + 2 * Pad > MaxPage)
-                throw new ArtException($"{s.Name}: {s.Bitmap.Width}x{s.Bitmap.Height} does not fit on a page");
-        }
         List<(int w, int h)> used = [];
         List<Sprite> remaining = order;
         while (remaining.Count > 0)
         {
-            int page = used.Count;
+            int page = firstPage + used.Count;
             (int pw, int ph) = SmallestPageForAll(remaining);
             var packer = new MaxRectsPacker(pw, ph);
             List<Sprite> next = [];
@@ -55,32 +155,7 @@ public static class AtlasWriter
             used.Add((uw, uh));
             remaining = next;
         }
-
-        CheckNoOverlap(order);
-        foreach (string old in Directory.GetFiles(contentDir, atlasName + "_*.png"))
-            File.Delete(old);
-        List<string> pageFiles = [];
-        for (int p = 0; p < used.Count; p++)
-        {
-            // Page sizes rounded up to a multiple of 4.
-            int pw = (used[p].w + 3) & ~3, ph = (used[p].h + 3) & ~3;
-            using SKBitmap page = Raster.NewBitmap(pw, ph);
-            page.Erase(SKColors.Transparent);
-            foreach (Sprite s in order)
-            {
-                if (s.Page == p)
-                    Blit(page, s);
-            }
-            string file = $"{atlasName}_{p}.png";
-            Raster.WritePng(page, Path.Combine(contentDir, file));
-            pageFiles.Add(file);
-            Console.WriteLine($"  page {file}: {pw}x{ph}");
-        }
-
-        List<Sprite> byName = [.. sprites];
-        byName.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-        File.WriteAllText(Path.Combine(contentDir, atlasName + ".json"), Json(pageFiles, byName), new UTF8Encoding(false));
-        return used.Count;
+        return used;
     }
 
     /// <summary>

@@ -5,8 +5,11 @@ using Rurupoko.Engine.Rendering;
 namespace Rurupoko.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame's render list into the 800 x 1420 design target, then the screen cover (an alpha
-/// test of the mask against the cutoff) and the host's notice line on top.
+/// Draws a frame's render list straight onto the window (or a screenshot target) through one
+/// transform from the 800 x 1420 design screen to its place there, then the screen cover and the
+/// host's notice line on top. Texts are rasterised at the size they are shown. Draws are regrouped
+/// by texture where that cannot change the picture (see <see cref="DrawRegrouper"/>), so a busy
+/// screen takes a handful of draw calls.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -16,57 +19,43 @@ public sealed class FrameRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly TextRenderer _text;
-    private readonly AlphaTestEffect _coverEffect;
+    private readonly DrawRegrouper _regroup = new();
+    private readonly CoverPainter _cover;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Engine.UI.Text _notice = new() { FontSize = 28, Alignment = Engine.UI.TextAnchor.MiddleCenter, Color = Color.White };
-    // The cover's colour is mixed over the picture by the blend factor of each pass, while the target
-    // keeps its own (opaque) alpha, so screenshots of a half-covered screen are opaque too; the mask's
-    // alpha only drives the test.
-    private static readonly BlendState CoverBlend = new()
-    {
-        ColorSourceBlend = Blend.BlendFactor, ColorDestinationBlend = Blend.InverseBlendFactor,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.One,
-    };
-
-    /// <summary>Width of the cover's soft edge, in mask values, and the passes that draw it.</summary>
-    private const float FeatherWidth = 0.03f;
-    private const int FeatherPasses = 8;
-    private readonly VertexPositionTexture[] _coverQuad = new VertexPositionTexture[4];
-    private static readonly short[] CoverIndices = { 0, 1, 2, 0, 2, 3 };
+    private Rectangle _dest;
 
     public FrameRenderer(GraphicsDevice device, byte[] font)
     {
         _device = device;
-        Target = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _batch = new QuadBatch(device, Width, Height);
         _text = new TextRenderer(font, _batch);
-        _coverEffect = new AlphaTestEffect(device)
-        {
-            Projection = Matrix.CreateOrthographicOffCenter(0, Width, Height, 0, 0, 1),
-            View = Matrix.Identity,
-            World = Matrix.Identity,
-            AlphaFunction = CompareFunction.Greater,
-            VertexColorEnabled = false,
-        };
-        _coverQuad[0] = new VertexPositionTexture(new Vector3(0, 0, 0), new Vector2(0, 0));
-        _coverQuad[1] = new VertexPositionTexture(new Vector3(Width, 0, 0), new Vector2(1, 0));
-        _coverQuad[2] = new VertexPositionTexture(new Vector3(Width, Height, 0), new Vector2(1, 1));
-        _coverQuad[3] = new VertexPositionTexture(new Vector3(0, Height, 0), new Vector2(0, 1));
+        _cover = new CoverPainter(device);
     }
 
-    public RenderTarget2D Target { get; }
     public int LastDrawCalls { get; private set; }
 
-    public void Draw(RenderList list, string? notice)
+    /// <summary>
+    /// Draws the frame into the current render target (the window when none is set), with the
+    /// design screen placed at <paramref name="dest"/> on it; the caller clears what lies around.
+    /// </summary>
+    public void Draw(RenderList list, string? notice, Rectangle dest)
     {
-        _device.SetRenderTarget(Target);
+        _dest = dest;
+        _device.Viewport = new Viewport(dest.X, dest.Y, Math.Max(1, dest.Width), Math.Max(1, dest.Height));
+        _text.PixelScale = dest.Height / (float)Height;
+        _text.TargetOrigin = new Vector2(dest.X, dest.Y);
+        _device.ScissorRectangle = dest;
+        _device.RasterizerState = _scissor;
         _device.Clear(list.ClearColor);
         _batch.Begin();
-        int clip = -1;
         var items = list.Items;
-        for (int i = 0; i < items.Length; i++)
+        _regroup.Build(items, _text, _batch.White);
+        int clip = -1;
+        var order = _regroup.Order;
+        for (int n = 0; n < items.Length; n++)
         {
-            ref readonly var d = ref items[i];
+            ref readonly var d = ref items[order[n]];
             if (d.Clip != clip)
             {
                 _batch.Flush();
@@ -83,27 +72,31 @@ public sealed class FrameRenderer : IDisposable
         if (list.Cover != null) DrawCover(list.Cover);
         if (!string.IsNullOrEmpty(notice)) DrawNotice(notice);
         LastDrawCalls = _batch.DrawCalls;
-        _device.SetRenderTarget(null);
+        _device.RasterizerState = RasterizerState.CullNone;
     }
 
+    /// <summary>A clip rectangle on the design screen becomes a scissor on the target (the whole picture when none).</summary>
     private void SetClip(RenderList list, int clip)
     {
         if (clip < 0)
         {
-            _device.RasterizerState = RasterizerState.CullNone;
+            _device.ScissorRectangle = _dest;
             return;
         }
         var r = list.Clips[clip];
-        _device.ScissorRectangle = new Rectangle((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        _device.RasterizerState = _scissor;
+        float sx = _dest.Width / (float)Width, sy = _dest.Height / (float)Height;
+        int x0 = (int)MathF.Floor(_dest.X + r.X * sx), y0 = (int)MathF.Floor(_dest.Y + r.Y * sy);
+        int x1 = (int)MathF.Ceiling(_dest.X + (r.X + r.Width) * sx), y1 = (int)MathF.Ceiling(_dest.Y + (r.Y + r.Height) * sy);
+        var s = Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), _dest);
+        _device.ScissorRectangle = s;
     }
 
     private void DrawCover(ScreenCover cover)
     {
         float c = cover.Cutoff;
         if (c <= 0f) return;
-        var colour = cover.Color;
-        if (c >= 1f || cover.Mask?.Native is not Texture2D mask)
+        var colour = new Color(cover.Color, (byte)255);
+        if (c >= 1f || cover.Mask?.Native is not MaskPicture mask)
         {
             // Fully covered, or no mask to reveal through: a plain cover faded by the cutoff.
             var col = TextRenderer.Premultiply(colour, c >= 1f ? 1f : c);
@@ -111,26 +104,10 @@ public sealed class FrameRenderer : IDisposable
             _batch.Flush();
             return;
         }
-        _device.BlendState = CoverBlend;
-        _coverEffect.Texture = mask;
-        _coverEffect.DiffuseColor = colour.ToVector3();
-        // A pixel is covered where its mask value is below the cutoff. A few alpha-tested passes at
-        // slightly lower cutoffs, each more opaque than the last, soften the edge of the wipe.
-        for (int i = 0; i < FeatherPasses; i++)
-        {
-            float cut = c - FeatherWidth * i / FeatherPasses;
-            if (cut <= 0f) break;
-            float a = (i + 1) / (float)FeatherPasses;
-            _device.BlendFactor = new Color(a, a, a, a);
-            _coverEffect.ReferenceAlpha = (int)Math.Clamp(MathF.Round((1f - cut) * 255f), 0, 255);
-            foreach (var pass in _coverEffect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _coverQuad, 0, 4, CoverIndices, 0, 2);
-            }
-        }
-        _device.BlendFactor = Color.White;
-        _device.BlendState = BlendState.AlphaBlend;
+        // One quad of the cover's coverage for this cutoff, soft edge included.
+        var coverage = _cover.Coverage(mask, c);
+        _batch.Add(coverage, new Vector2(0, 0), new Vector2(Width, 0), new Vector2(Width, Height), new Vector2(0, Height), new Vector4(0, 0, 1, 1), colour);
+        _batch.Flush();
     }
 
     private void DrawNotice(string notice)
@@ -139,15 +116,14 @@ public sealed class FrameRenderer : IDisposable
         var back = TextRenderer.Premultiply(new Color(40, 24, 40), 0.82f);
         _batch.Add(null, new Vector2(20, Height - 150), new Vector2(Width - 20, Height - 150), new Vector2(Width - 20, Height - 40), new Vector2(20, Height - 40), new Vector4(0, 0, 1, 1), back);
         var m = Matrix.CreateScale(1, -1, 1) * Matrix.CreateTranslation(Width / 2f, Height - 95, 0);
-        _text.DrawDetached(_notice, new Engine.Rendering.RectangleF(-370, -50, 740, 100), m, Color.White);
+        _text.DrawDetached(_notice, new RectangleF(-370, -50, 740, 100), m, Color.White);
         _batch.Flush();
     }
 
     public void Dispose()
     {
-        Target.Dispose();
         _batch.Dispose();
-        _coverEffect.Dispose();
+        _cover.Dispose();
         _scissor.Dispose();
     }
 }

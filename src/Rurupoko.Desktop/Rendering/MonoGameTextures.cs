@@ -1,10 +1,17 @@
+using System.Buffers;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Rurupoko.Engine.Rendering;
 using Texture = Rurupoko.Engine.Rendering.Texture;
 
 namespace Rurupoko.Desktop.Rendering;
 
-/// <summary>Uploads PNG pictures: colour pictures premultiplied, masks turned into alpha for the cutoff test.</summary>
+/// <summary>
+/// Uploads pictures. Atlas pages are already premultiplied: their strips inflate in parallel, a
+/// few at a time into pooled buffers, and go to the texture strip by strip, so a page never needs
+/// a whole decoded copy in managed memory. Other colour pictures (PNG) are premultiplied on load;
+/// transition masks stay on the CPU as grey values (see <see cref="MaskPicture"/>).
+/// </summary>
 public sealed class MonoGameTextures : ITextureFactory
 {
     private readonly GraphicsDevice _device;
@@ -12,26 +19,52 @@ public sealed class MonoGameTextures : ITextureFactory
 
     public MonoGameTextures(GraphicsDevice device) => _device = device;
 
-    public Texture Create(string name, byte[] png, TextureUse use)
+    public Texture Create(string name, byte[] file, TextureUse use)
     {
-        using var stream = new MemoryStream(png);
-        var tex = use == TextureUse.Mask
-            ? Texture2D.FromStream(_device, stream, MaskToAlpha)
-            : Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        if (use == TextureUse.Mask)
+        {
+            var mask = MaskPicture.FromPng(file);
+            return new Texture(_next++, mask.Width, mask.Height, name) { Native = mask };
+        }
+        Texture2D tex;
+        if (AtlasPage.IsPage(file)) tex = UploadPage(AtlasPage.Open(file));
+        else
+        {
+            using var stream = new MemoryStream(file);
+            tex = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        }
         return new Texture(_next++, tex.Width, tex.Height, name) { Native = tex };
     }
 
-    /// <summary>
-    /// A mask's grey value v becomes alpha 1 − v on white, so an alpha test with reference 1 − cutoff
-    /// covers exactly the pixels darker than the cutoff.
-    /// </summary>
-    private static void MaskToAlpha(byte[] rgba)
+    private Texture2D UploadPage(AtlasPage page)
     {
-        for (int i = 0; i < rgba.Length; i += 4)
+        var tex = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
+        int batch = Math.Clamp(Environment.ProcessorCount, 1, 8);
+        int stripBytes = page.StripRows * page.Width * 4;
+        var buffers = new byte[batch][];
+        for (int i = 0; i < batch; i++) buffers[i] = ArrayPool<byte>.Shared.Rent(stripBytes);
+        try
         {
-            byte v = rgba[i];
-            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
-            rgba[i + 3] = (byte)(255 - v);
+            for (int first = 0; first < page.StripCount; first += batch)
+            {
+                int count = Math.Min(batch, page.StripCount - first);
+                Parallel.For(0, count, i => page.DecodeStrip(first + i, buffers[i]));
+                for (int i = 0; i < count; i++)
+                {
+                    int strip = first + i, rows = page.RowsOf(strip);
+                    tex.SetData(0, new Rectangle(0, strip * page.StripRows, page.Width, rows), buffers[i], 0, rows * page.Width * 4);
+                }
+            }
         }
+        catch
+        {
+            tex.Dispose();
+            throw;
+        }
+        finally
+        {
+            foreach (var b in buffers) ArrayPool<byte>.Shared.Return(b);
+        }
+        return tex;
     }
 }

@@ -103,6 +103,7 @@ public sealed class SceneDrawer
             if (layer.CanvasNode == null) EmitWorld(list, cam);
             else EmitCanvas(list, layer.CanvasNode, layer.CanvasNode, 1f, -1, true);
         }
+        list.Seal();
     }
 
     /// <summary>Finds the camera, the canvases and the world sprites; canvases' contents are walked when they are drawn.</summary>

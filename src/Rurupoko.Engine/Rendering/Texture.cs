@@ -19,10 +19,13 @@ public sealed class Texture
     public override string ToString() => $"{Name} {Width}x{Height}";
 }
 
-/// <summary>Turns PNG bytes into textures. The desktop uploads them; the headless host only reads the size.</summary>
+/// <summary>
+/// Turns picture files (an atlas page, see <see cref="AtlasPage"/>, or a PNG) into textures. The
+/// desktop uploads them; the headless host only reads the size.
+/// </summary>
 public interface ITextureFactory
 {
-    Texture Create(string name, byte[] png, TextureUse use);
+    Texture Create(string name, byte[] file, TextureUse use);
 }
 
 public enum TextureUse
@@ -33,14 +36,19 @@ public enum TextureUse
     Mask,
 }
 
-/// <summary>Reads the size from a PNG header and keeps no pixels: enough for layout, hit tests and tests.</summary>
+/// <summary>Reads the size from a page or PNG header and keeps no pixels: enough for layout, hit tests and tests.</summary>
 public sealed class HeadlessTextureFactory : ITextureFactory
 {
     private int _next = 1;
 
-    public Texture Create(string name, byte[] png, TextureUse use)
+    public Texture Create(string name, byte[] file, TextureUse use)
     {
-        var (w, h) = PngSize(png);
+        if (AtlasPage.IsPage(file))
+        {
+            var page = AtlasPage.Open(file);
+            return new Texture(_next++, page.Width, page.Height, name);
+        }
+        var (w, h) = PngSize(file);
         return new Texture(_next++, w, h, name);
     }
 
