@@ -155,10 +155,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         }
 
         _services = new DesktopServices(dataFolder, settings.PackageId, ShowNotice, log);
-        _ads = new DesktopRewardedAds(ShowNotice);
-        _http = new DesktopHttp(settings.HttpMaxBodyBytes);
         _ads = DesktopAds.Create(settings, _services);
-        _http = new DesktopHttp();
+        _http = new DesktopHttp(settings.HttpMaxBodyBytes);
         var platform = new PlatformServices
         {
             Urls = _services, Share = _services, Capture = _services, Review = _services, Leaderboard = _services,
@@ -212,10 +210,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private void Step(float dt)
     {
         var engine = _engine!;
-        _ads!.Update(dt);
-        HandlePointer();
-        _script?.Tick(this, dt);
-        _scriptClock?.Advance(dt);
         _ads!.Tick(dt);
         engine.Frame(dt);
         if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;

@@ -23,6 +23,7 @@ public static class RurupokoGame
     private static readonly (string Name, Action<Scene> Build)[] ScreenTable =
     {
         (RoomSceneScript.SceneName, RoomSceneScript.Build),
+        (OpeningScript.SceneName, OpeningScript.Build),
         (StartSceneScript.SceneName, StartSceneScript.Build),
         (BattleSceneScript.SceneName, BattleSceneScript.Build),
         (ResultSceneScript.SceneName, ResultSceneScript.Build),
@@ -44,7 +45,6 @@ public static class RurupokoGame
         engine.Resources.RegisterTemplate(ProfScript.TemplatePath, ProfScript.Build);
         GaugeTemplates.Register(engine.Resources);
         engine.Resources.RegisterTemplate(ballScript.TemplatePath, ballScript.Build);
-        engine.Scenes.Register(OpeningScript.SceneName, OpeningScript.Build);
         engine.Resources.RegisterTemplate(RoomOpeningScript.TemplatePath, RoomOpeningScript.Build);
         engine.Resources.RegisterTemplate(RoomEndingScript.TemplatePath, RoomEndingScript.Build);
         engine.Resources.RegisterTemplate(CosmeScript.TemplatePath, CosmeScript.Build);

@@ -261,7 +261,7 @@ public sealed class AdventureScript : Component
     {
         var sprite = atlas?.GetSprite(name);
         if (sprite == null) Engine.Resources.NoteMissing(AtlasName + ":" + name);
-        var keeper = player.Node.GetComponent<SpriteKeeper>() ?? player.Node.AddComponent<SpriteKeeper>();
-        keeper.Set(player, sprite);
+        // The image owns its sprite: setting a new one releases the old.
+        player.Sprite = sprite;
     }
 }
