@@ -13,8 +13,7 @@ public class FirstStartTests
     [Fact]
     public void A_new_game_goes_from_the_first_start_through_the_opening_into_the_room()
     {
-        bool realRoom = false;
-        using var f = new GameFixture(OpeningScript.RoomSceneName, beforeBoot: e => realRoom = StoryStage.EnsureRoom(e));
+        using var f = new GameFixture(OpeningScript.RoomSceneName);
         Assert.Equal(OpeningScript.RoomSceneName, RurupokoGame.FirstScene(f.Engine, f.Settings));
 
         f.Step(); // the room sends a first-time player to the opening at once
@@ -32,8 +31,6 @@ public class FirstStartTests
         f.Run(1f);
         Assert.Equal(OpeningScript.RoomSceneName, f.Engine.Scenes.ActiveScene!.Name); // no second diversion
         Assert.Equal(5, rec.Log.Count(e => e.Label == "tap")); // the greeting's three, the answer, the one after N1
-
-        if (!realRoom) return; // the room's own first-visit story needs the room itself
 
         // The room's opening comes 2.5 s after the room, plays through taps, and the first matching
         // explanation follows once the room has its input back.

@@ -1,4 +1,5 @@
 using Rurupoko.Engine.UI;
+using Rurupoko.Game.Core;
 using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.Story;
@@ -26,12 +27,11 @@ public class OpeningTests
     /// <summary>Seconds a message holds the player at the opening's speed and after-wait.</summary>
     private static float Hold(string text) => 0.04f * text.Length + 0.7f;
 
-    // Steps 1 to 4 of the greeting (the two panels are put away as the screen becomes active):
-    // three messages that each wait for a tap, then the fourth opens the choice window by itself
-    // after its scroll and after-wait.
+    // Steps 1 to 4 of the greeting: three messages that each wait for a tap, then the fourth
+    // opens the choice window by itself after its scroll and after-wait.
     private static readonly (string, float?)[] Greeting =
     {
-        (M1, null), ("choice hidden", 0), ("profile hidden", 0), ("tap", Hold(M1)),
+        (M1, null), ("tap", Hold(M1)),
         (M2, 0), ("♪click6", 0), ("tap", Hold(M2)),
         (M3, 0), ("♪click6", 0), ("tap", Hold(M3)),
         (M4, 0), ("♪click6", 0),
@@ -74,11 +74,8 @@ public class OpeningTests
 
     private static (GameFixture f, OpeningScript opening, StoryRecorder rec) OpenOpening()
     {
-        var f = new GameFixture(OpeningScript.SceneName, beforeBoot: e =>
-        {
-            StoryStage.EnsureRoom(e);
-            e.Preferences.SetInt("OPENING", 1); // as the room leaves it before it sends the player here
-        });
+        // "OPENING" as the room leaves it before it sends the player here.
+        var f = new GameFixture(OpeningScript.SceneName, beforeBoot: e => e.Preferences.SetInt(GameManager.OPENING_PREF, 1));
         var opening = f.Engine.Find("GameMainObject")!.GetComponent<OpeningScript>()!;
         return (f, opening, Recorder(f, opening));
     }
@@ -96,6 +93,7 @@ public class OpeningTests
         var (f, opening, rec) = OpenOpening();
         using var _ = f;
         rec.PlayToEnd();
+        Assert.DoesNotContain(rec.Log, e => e.Label == "profile shown"); // both panels are put away from the start
         rec.AssertMatches(Greeting);
         Assert.True(opening.cwlock);
         Assert.Contains(f.Host.Audio.Played, p => p.clip == "opening");
