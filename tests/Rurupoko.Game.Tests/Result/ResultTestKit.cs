@@ -38,6 +38,8 @@ public static class StandIns
 
     public static void Register(GameEngine engine)
     {
+        // The room's first visit leads to the opening story; these tests come back to a room seen before.
+        engine.Preferences.SetInt(GameManager.OPENING_PREF, 1);
         if (!engine.Scenes.IsRegistered(Room))
             engine.Scenes.Register(Room, static _ => Layout.Node(null, "RoomStandIn"));
         if (!engine.Resources.HasTemplate(ProfScript.TemplatePath))
