@@ -108,6 +108,49 @@ public class VisitorTests
     }
 
     [Fact]
+    public void Idle_actions_always_bring_a_man_back_where_he_started_and_he_faces_the_heroine()
+    {
+        using var f = RoomFixture.Open(new RoomFixture.Save { Mens = new() { [0] = 5 }, Room = new() { new(0, 1, 999), new(-2, 0.5f, 0), new(2.5f, 2, 0) } });
+        f.Run(0.2f);
+        var left = f.Room().miniCharList[1];
+        var right = f.Room().miniCharList[2];
+        Assert.True(left.spriteRenderer.FlipX);   // left of her: turned to face right
+        Assert.False(right.spriteRenderer.FlipX);
+        for (int i = 0; i < 120; i++)
+        {
+            f.Run(0.5f);
+            Assert.Equal(-2f, left.startLocalPosition.X, 4);
+            Assert.Equal(0.5f, left.startLocalPosition.Y, 4);
+            Assert.Equal(2.5f, right.startLocalPosition.X, 4);
+        }
+    }
+
+    [Fact]
+    public void With_only_the_heroine_the_go_home_button_is_hidden_and_the_first_call_clears_the_bubble()
+    {
+        using var f = RoomFixture.Open(new RoomFixture.Save { Mens = new() { [0] = 1, [1] = 1 }, Tutorial = new[] { 10, 1, 0, 1, 1 } });
+        f.Step();
+        var room = f.Room();
+        Assert.False(room.btnContScript.goHomeBtn.ActiveSelf);
+        Assert.True(room.LineFukidashi.ActiveSelf); // level 1, nobody called yet
+        f.Tap("lineBtn");
+        f.Run(1f);
+        var row = f.Node("Lincell").GetComponent<LineCellScript>()!;
+        Assert.True(row.newText.ActiveSelf);
+        f.Tap("Lincell/callBtn");
+        Assert.False(row.newText.ActiveSelf);
+        Assert.False(room.LineFukidashi.ActiveSelf);
+        Assert.True(f.Engine.Save.TryGetIntList("TUTORIAL", out var before));
+        Assert.Equal(0, before[(int)TUTORIAL.FCALL_OTOKO]);
+        f.Run(0.5f);
+        Assert.True(f.Engine.Save.TryGetIntList("TUTORIAL", out var after));
+        Assert.Equal(1, after[(int)TUTORIAL.FCALL_OTOKO]);
+        f.Tap("LineApp/smartPhoneWindow/header/closeBtn");
+        f.Run(1f);
+        Assert.True(room.btnContScript.goHomeBtn.ActiveSelf);
+    }
+
+    [Fact]
     public void Visitors_give_back_their_sprites_when_the_room_goes()
     {
         using var f = RoomFixture.Open(new RoomFixture.Save { Mens = new() { [0] = 5 } }, scene: GameFixture.EmptyScene);
