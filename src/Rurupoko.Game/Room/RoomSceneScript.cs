@@ -79,8 +79,8 @@ public sealed partial class RoomSceneScript : Component
     protected override void Start()
     {
         if (divertedToOpening) return;
-        // Everything is built shown, so each part takes (and later gives back) its sprites; the
-        // parts that start hidden are put away here, once every part has woken.
+        // The parts that start hidden are built shown and put away here, once every part has
+        // woken; the shop's each-time-shown opening waits for roomStarted.
         machingBlackPanel.SetActive(false);
         shopApp.SetActive(false);
         infoPanel.SetActive(false);
