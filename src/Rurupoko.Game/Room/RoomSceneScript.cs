@@ -85,6 +85,7 @@ public sealed partial class RoomSceneScript : Component
         shopApp.SetActive(false);
         infoPanel.SetActive(false);
         var gm = GM;
+        SanitiseRoomList(gm.roomMens);
         for (int i = 0; i < gm.roomMens.Count; i++)
         {
             var e = gm.roomMens[i];
@@ -217,6 +218,24 @@ public sealed partial class RoomSceneScript : Component
             saveRoomMens();
             c.startNormalAction();
         });
+    }
+
+    /// <summary>
+    /// A damaged save must not empty or flood the room: the heroine is put back when she is
+    /// missing, a position that is not a number puts its character in the middle, and no more
+    /// characters stand in the room than the book allows. The list is written at the next save.
+    /// </summary>
+    public static void SanitiseRoomList(List<Vector3> room)
+    {
+        bool heroine = false;
+        for (int i = 0; i < room.Count; i++)
+        {
+            var e = room[i];
+            if ((int)e.Z == GameManager.KAKO) heroine = true;
+            if (!float.IsFinite(e.X) || !float.IsFinite(e.Y)) room[i] = new Vector3(0, 1, e.Z);
+        }
+        if (!heroine) room.Insert(0, new Vector3(0, 1, GameManager.KAKO));
+        if (room.Count > LineCellScript.RoomLimitWithBook) room.RemoveRange(LineCellScript.RoomLimitWithBook, room.Count - LineCellScript.RoomLimitWithBook);
     }
 
     /// <summary>Writes the room list from what stands in the room, in order, and saves.</summary>
