@@ -40,12 +40,14 @@ if (args.Length > 0 && args[0] == "alloc-battle")
 }
 // "alloc-room": the room with 31 characters idling and the likes counter counting. A frame in
 // which a like arrives also writes the likes to the save (every 10 s); those are counted apart.
+// The warm-up is long: 30 idle loops only now and then reach a new peak of tweens at once, and
+// the tween pools grow to it.
 if (args.Length > 0 && args[0] == "alloc-room")
 {
     using var room = new RoomFrame();
     var engine = room.Engine;
     var gm = Rurupoko.Game.Core.GameManager.Instance!;
-    for (int i = 0; i < 3600; i++) { room.KeepCounting(); room.Host.Step(); }
+    for (int i = 0; i < 12000; i++) { room.KeepCounting(); room.Host.Step(); }
     long steadyBytes = 0, saveBytes = 0;
     int steady = 0, saves = 0;
     for (int i = 0; i < 6000; i++)
