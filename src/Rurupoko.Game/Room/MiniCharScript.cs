@@ -269,8 +269,8 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         var root = new Node("miniChar", parent);
         root.AddComponent<PointerArea>().Size = new Vector2(1.3f, 1.5f);
         var sprite = new Node("Sprite", root);
+        // Order 0 like the room's other sprites; the match mark (1) and a man flying home (6) draw over them.
         var r = sprite.AddComponent<SpriteRenderer>();
-        r.SortingOrder = 2;
         var script = root.AddComponent<MiniCharScript>();
         script.spriteRenderer = r;
         return root;
