@@ -26,7 +26,7 @@ public sealed partial class OpeningScript
     {
         var parts = ScreenSetup.Build(new Color(255, 228, 236), "op_bg_001");
         var canvas = parts.Canvas;
-        var script = parts.AddController<OpeningScript>();
+        var script = parts.GameMain.AddComponent<OpeningScript>();
 
         var player = StoryLayout.Player(canvas);
         script.adventureScript = player;
