@@ -49,7 +49,7 @@ public sealed partial class ResultSceneScript
         var text = Layout.Text(window.Node, "windowText", "", 38, Layout.Ink, 0, -6, 640, 220, TextAnchor.UpperLeft);
         text.LineSpacing = 1.3f;
         script.windowText = text;
-        var next = Layout.Text(window.Node, "nextMark", "▼", 34, new Color(196, 64, 108), 318, -112, 50, 50);
+        var next = Layout.Text(window.Node, "nextMark", "▼", 34, new Color(176, 48, 96), 296, -100, 50, 50); // inside the frame
         next.Node.SetActive(false);
         script.nextMark = next.Node;
         var icon = Layout.Image(canvas, "bonusIcon", null, 285, -315, 130, 130);

@@ -33,6 +33,8 @@ public class LegibilityTests
         using var f = new GameFixture(screen);
         f.Run(2f); // revealed and settled
         AssertLegible(f, null);
+        f.Run(6f); // and once its opening animations and typed texts have played
+        AssertLegible(f, null);
     }
 
     [Theory]
