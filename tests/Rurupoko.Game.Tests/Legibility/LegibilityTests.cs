@@ -57,6 +57,18 @@ public class LegibilityTests
         Assert.True(bad.Count == 0, "hard to read:\n" + string.Join("\n", bad));
     }
 
+    [Fact]
+    public void The_battle_commands_stand_out_when_she_can_use_them_and_while_the_gauge_runs()
+    {
+        using var k = new Tests.Battle.BattleKit((int)MENSNO.HOST);
+        k.ToFirstTurn();
+        Assert.True(k.B.atackBtn.Interactable);
+        AssertLegible(k.F, null);
+        k.Tap("atackBtn");
+        k.Run(0.5f);
+        AssertLegible(k.F, null);
+    }
+
     [Theory]
     [InlineData(255, 255, 255, 0, 0, 0, 21.0)]
     [InlineData(255, 255, 255, 255, 255, 255, 1.0)]
