@@ -1,31 +1,5 @@
 namespace Rurupoko.Engine.Audio;
 
-/// <summary>The host's sound output: makes clips from WAVE files and voices that play them.</summary>
-public interface IAudioBackend
-{
-    /// <summary>False when the machine has no sound device: everything still works, silently.</summary>
-    bool HasDevice { get; }
-    AudioClip LoadClip(string name, byte[] wav);
-    IAudioVoice CreateVoice();
-    /// <summary>Called once a frame with the unscaled frame time.</summary>
-    void Update(float unscaledDelta);
-}
-
-/// <summary>One playback channel.</summary>
-public interface IAudioVoice
-{
-    AudioClip? Clip { get; set; }
-    bool Loop { get; set; }
-    /// <summary>0 to 1.</summary>
-    float Volume { get; set; }
-    bool IsPlaying { get; }
-    bool IsPaused { get; }
-    void Play();
-    void Pause();
-    void Resume();
-    void Stop();
-}
-
 /// <summary>
 /// Sound output without a device: voices keep time as if they played, so a clip "plays" for its
 /// length and a looping one forever. Tests read what was started from <see cref="Played"/>.
