@@ -174,22 +174,36 @@ public class GaugeTests
     {
         using var k = new BattleKit(ManOf(11));
         k.RunUntilUnlocked();
-        k.KeyDown = true;
+        k.SpaceHeld = true;              // the keyboard, polled by the battle
         k.Step();
         Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
-        k.KeyDown = false;
+        k.SpaceHeld = false;
         k.Run(0.6f);
         k.WaitForGauge();
         k.Tap("atackBtn");
         k.Run(1.3f);
         float shown = k.G.gaugeImage.FillAmount;
-        k.KeyDown = true;
+        k.SpaceHeld = true;
         k.Step();
         Assert.Equal(GAMESTATE.ATTACK, k.B.gameState);
-        k.Step();   // held: one press, not a stream of them
-        k.KeyDown = false;
+        k.Step();                        // held: one press, not a stream of them
+        k.SpaceHeld = false;
         k.RunUntilUnlocked();
         Assert.Equal(BattleLines.DamageFromStop(shown), 100 - k.Bars.enemyLife);
+    }
+
+    [Fact]
+    public void Enter_from_a_play_script_acts_on_the_gauge_at_once()
+    {
+        using var k = new BattleKit(ManOf(1));
+        k.ToFirstTurn();
+        k.WaitForGauge();
+        k.Tap("atackBtn");
+        k.Run(0.4f);
+        float shown = k.G.gaugeImage.FillAmount;
+        new Rurupoko.Engine.Automation.PlayScript(new[] { "key Enter" }).Tick(k.F.Host, 0);
+        Assert.Equal(STATUS.ATTACK_AFTER, k.G.status);   // before any further frame
+        Assert.Equal(shown, k.G.mater % 1f, 4);
     }
 
     [Fact]
