@@ -2,8 +2,11 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
+using Rurupoko.Game.Result;
 using Rurupoko.Game.Screens;
 using Rurupoko.Game.Services;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game;
 
@@ -11,7 +14,7 @@ namespace Rurupoko.Game;
 public static class RurupokoGame
 {
     /// <summary>The screen the build opens when the chosen first screen is not in it yet.</summary>
-    public const string FallbackFirstScene = StartSceneScript.SceneName;
+    public const string FallbackFirstScene = RoomSceneScript.SceneName;
 
     /// <summary>
     /// The screens a player can reach, each with its builder: the one list the game registers and
@@ -19,8 +22,13 @@ public static class RurupokoGame
     /// </summary>
     private static readonly (string Name, Action<Scene> Build)[] ScreenTable =
     {
+        (RoomSceneScript.SceneName, RoomSceneScript.Build),
+        (OpeningScript.SceneName, OpeningScript.Build),
         (StartSceneScript.SceneName, StartSceneScript.Build),
         (BattleSceneScript.SceneName, BattleSceneScript.Build),
+        (ResultSceneScript.SceneName, ResultSceneScript.Build),
+        (TipsScript.SceneName, TipsScript.Build),
+        (PhotoSceneScript.SceneName, PhotoSceneScript.Build),
         (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
     };
 
@@ -32,8 +40,15 @@ public static class RurupokoGame
         engine.Scenes.Register(ManagerSceneAutoLoader.ManagerSceneName, s => ManagerScene.Build(s, settings));
         foreach (var (name, build) in ScreenTable) engine.Scenes.Register(name, build);
         engine.Resources.RegisterTemplate(MessagePanelScript.TemplatePath, MessagePanelScript.Build);
+        engine.Resources.RegisterTemplate(MiniCharScript.TemplatePath, MiniCharScript.Build);
+        engine.Resources.RegisterTemplate(LineAppScript.TemplatePath, LineAppScript.Build);
+        engine.Resources.RegisterTemplate(ProfScript.TemplatePath, ProfScript.Build);
         GaugeTemplates.Register(engine.Resources);
         engine.Resources.RegisterTemplate(ballScript.TemplatePath, ballScript.Build);
+        engine.Resources.RegisterTemplate(RoomOpeningScript.TemplatePath, RoomOpeningScript.Build);
+        engine.Resources.RegisterTemplate(RoomEndingScript.TemplatePath, RoomEndingScript.Build);
+        engine.Resources.RegisterTemplate(CosmeScript.TemplatePath, CosmeScript.Build);
+        engine.Resources.RegisterTemplate(MyInterScript.TemplatePath, MyInterScript.Build);
         engine.AddLaunchHook(ManagerSceneAutoLoader.LoadManagerScene);
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }

@@ -23,7 +23,8 @@ public interface IScriptHost
 /// test: <c>wait S</c> (game time), <c>tap X Y</c>, <c>press X Y</c>, <c>release X Y</c>,
 /// <c>drag X1 Y1 X2 Y2 S</c> (design pixels), <c>tap NAME</c> (the middle of the first active node
 /// whose path ends in NAME), <c>tap "LABEL"</c> (the first active node whose text, or whose child's
-/// text, is LABEL), <c>key NAME</c> (press and release Space, Enter, Escape...), <c>clock +S</c>,
+/// text, is LABEL), <c>key NAME</c> (press and release Space, Enter, Escape...), <c>clock +S</c>
+/// (moves the wall clock on), <c>clock 2026-12-23T12:00:00</c> (sets it, so a replay sees the same times),
 /// <c>shot FILE.png</c>, <c>dump FILE.json</c>, <c>quit</c>. Blank lines and lines starting with #
 /// are skipped. Every command and number is checked when the script loads; a step that fails while
 /// running (a tap on a node that is not there, a dump that cannot be written) throws a
@@ -49,9 +50,11 @@ public sealed class PlayScript
         public float Duration, Elapsed;
     }
 
-    private enum Kind { Wait, TapAt, TapPath, TapLabel, Press, Release, Drag, Key, Clock, Shot, Dump, Quit }
+    private static readonly string[] DateForms = { "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd" };
 
-    private sealed record Step(int Line, Kind Kind, float[] Numbers, string Text = "", Key Key = default, double Seconds = 0);
+    private enum Kind { Wait, TapAt, TapPath, TapLabel, Press, Release, Drag, Key, Clock, SetClock, Shot, Dump, Quit }
+
+    private sealed record Step(int Line, Kind Kind, float[] Numbers, string Text = "", Key Key = default, double Seconds = 0, DateTime When = default);
 
     public PlayScript(IEnumerable<string> lines)
     {
@@ -142,6 +145,7 @@ public sealed class PlayScript
                 break;
             case Kind.Key: ev.KeyDown(s.Key); ev.KeyUp(s.Key); break;
             case Kind.Clock: host.AdvanceClock(TimeSpan.FromSeconds(s.Seconds)); break;
+            case Kind.SetClock: host.AdvanceClock(s.When - engine.Clock.Now); break;
             case Kind.Shot: host.Screenshot(s.Text); break;
             case Kind.Dump:
                 try { StateDump.Write(engine, s.Text); }
@@ -205,11 +209,13 @@ public sealed class PlayScript
                 if (!Enum.TryParse(args[0], ignoreCase: true, out Key key) || !Enum.IsDefined(key) || char.IsDigit(args[0][0]))
                     throw new PlayScriptException(n, $"key: unknown key '{args[0]}' (keys: {string.Join(", ", Enum.GetNames<Key>())})");
                 return new Step(n, Kind.Key, Array.Empty<float>(), Key: key);
+            case "clock" when args.Length == 1 && DateTime.TryParseExact(args[0], DateForms, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var when):
+                return new Step(n, Kind.SetClock, Array.Empty<float>(), When: DateTime.SpecifyKind(when, DateTimeKind.Local));
             case "clock":
-                Count(1, "+SECONDS");
+                Count(1, "+SECONDS or a date and time (2026-12-23T12:00:00)");
                 var text = args[0].StartsWith('+') ? args[0][1..] : args[0];
                 if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds) || Math.Abs(seconds) > MaxClockSeconds)
-                    throw new PlayScriptException(n, $"clock takes seconds within a hundred years (±{MaxClockSeconds:0}), not '{args[0]}'");
+                    throw new PlayScriptException(n, $"clock takes seconds within a hundred years (±{MaxClockSeconds:0}) or a date and time (2026-12-23T12:00:00), not '{args[0]}'");
                 return new Step(n, Kind.Clock, Array.Empty<float>(), Seconds: seconds);
             case "shot":
             case "dump":

@@ -34,14 +34,28 @@ public sealed class DataFolderLock : IDisposable
             error = $"cannot use the data folder {folder}: it is a file";
             return null;
         }
+        for (var up = Path.GetDirectoryName(folder); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (!File.Exists(up)) continue;
+            error = $"cannot use the data folder {folder}: {up} is a file";
+            return null;
+        }
         try
         {
             Directory.CreateDirectory(folder);
-            ProbeWrite(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            error = $"cannot use the data folder {folder}: {OneLine(e.Message)}";
+            error = $"cannot use the data folder {folder}: it could not be created ({OneLine(e.Message)})";
+            return null;
+        }
+        try
+        {
+            ProbeWrite(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot use the data folder {folder}: the game cannot write in it ({OneLine(e.Message)})";
             return null;
         }
 

@@ -27,7 +27,17 @@ public sealed class GameSettings
     public string DeveloperId { get; set; } = "rurupoko-team";
     public string PackageId { get; set; } = "example.rurupoko";
     public string ShareLink { get; set; } = "https://rurupoko.example/";
-    public string CrossPromotionServer { get; set; } = "https://rurupoko.example";
+    /// <summary>The maker's server for the cross-promotion settings file; empty means no cross-promotion window.</summary>
+    public string CrossPromotionServer { get; set; } = "";
+    /// <summary>Fallback banners' file names, beside the settings files on the maker's site.</summary>
+    public string CrossPromotionFallbackBanner { get; set; } = "corvina.png";
+    public string CrossPromotionFallbackBannerEn { get; set; } = "corvina_e.png";
+    /// <summary>Largest cross-promotion banner download accepted, in bytes.</summary>
+    public int CrossPromotionMaxBannerBytes { get; set; } = 1_048_576;
+    /// <summary>The desktop's own advert: milliseconds a load takes, seconds one lasts, and whether loads always fail.</summary>
+    public int AdLoadMilliseconds { get; set; } = 1500;
+    public int AdWatchSeconds { get; set; } = 5;
+    public bool AdLoadFails { get; set; }
     /// <summary>Which screen the build opens first (the room is the hub).</summary>
     public string FirstScene { get; set; } = "RoomScene";
     /// <summary>The largest body an HTTP download may have; a longer one fails instead of filling the memory.</summary>
@@ -44,7 +54,12 @@ public sealed class GameSettings
         [nameof(MakerSite)] = WebAddress,
         [nameof(StoreSite)] = WebAddress,
         [nameof(ShareLink)] = WebAddress,
-        [nameof(CrossPromotionServer)] = WebAddress,
+        [nameof(CrossPromotionServer)] = v => ((string)v).Length == 0 ? null : WebAddress(v), // empty: no window
+        [nameof(CrossPromotionFallbackBanner)] = PlainFileName,
+        [nameof(CrossPromotionFallbackBannerEn)] = PlainFileName,
+        [nameof(CrossPromotionMaxBannerBytes)] = v => Between((int)v, 1024, 16 * 1024 * 1024),
+        [nameof(AdLoadMilliseconds)] = v => Between((int)v, 0, 60_000),
+        [nameof(AdWatchSeconds)] = v => Between((int)v, 1, 60),
         [nameof(PrivacyPath)] = v => ((string)v).StartsWith('/') ? null : "a path starting with /",
         [nameof(PackageId)] = NotEmpty,
         [nameof(FirstScene)] = v => (string)v == ManagerSceneAutoLoader.ManagerSceneName
@@ -165,6 +180,8 @@ public sealed class GameSettings
     };
 
     private static string? Between(int v, int min, int max) => v >= min && v <= max ? null : $"a whole number from {min} to {max}";
+
+    private static string? PlainFileName(object v) => Parser.IsPlainFileName((string)v) ? null : "a plain file name";
 
     private static string? NotEmpty(object v) => string.IsNullOrWhiteSpace((string)v) ? "a name" : null;
 

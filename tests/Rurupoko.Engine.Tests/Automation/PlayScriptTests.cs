@@ -19,6 +19,7 @@ public class PlayScriptTests
     [InlineData("wait -1", "line 2: wait: '-1' is not a number")]
     [InlineData("clock +1e30", "line 2: clock takes seconds within a hundred years")]
     [InlineData("clock +x", "line 2: clock takes seconds")]
+    [InlineData("clock 2026-13-40", "line 2: clock takes seconds")]
     [InlineData("tap 1 2 3", "line 2: tap takes X Y, a node name or a \"label\", not 3 arguments")]
     [InlineData("tap 10 Infinity", "line 2: tap: 'Infinity' is not a number")]
     [InlineData("tap \"OK", "line 2: tap \"LABEL\" needs the label between two double quotes")]
@@ -40,8 +41,8 @@ public class PlayScriptTests
     public void Good_lines_load()
     {
         var s = new PlayScript(new[] { "wait 0.5", "tap 10 20", "tap Canvas/OK", "tap \"はじめる ボタン\"", "press 1 2", "release 1 2",
-            "drag 0 0 5 5 0.2", "key space", "key Enter", "clock +3600", "clock -60", "shot /tmp/a b.png", "dump out.json", "quit" });
-        Assert.Equal(14, s.StepCount);
+            "drag 0 0 5 5 0.2", "key space", "key Enter", "clock +3600", "clock -60", "clock 2026-12-23T12:00:00", "shot /tmp/a b.png", "dump out.json", "quit" });
+        Assert.Equal(15, s.StepCount);
     }
 
     [Fact]
@@ -86,6 +87,8 @@ public class PlayScriptTests
         Assert.Equal(new[] { Key.Space, Key.Enter }, keys);
         Assert.False(host.Engine.Events.IsKeyDown(Key.Space));
         Assert.False(host.Engine.QuitRequested);
+        host.Play(new PlayScript(new[] { "clock 2030-01-02T03:04:05", "clock +60" }));
+        Assert.Equal(new DateTime(2030, 1, 2, 3, 5, 5), host.Engine.Clock.Now.AddTicks(-(host.Engine.Clock.Now.Ticks % TimeSpan.TicksPerSecond)));
         host.Play(new PlayScript(new[] { "key Escape" }));
         Assert.True(host.Engine.QuitRequested); // Escape is the back button
     }

@@ -92,7 +92,7 @@ public sealed class OutsideFileTests : IDisposable
     public static TheoryData<string, string> UnusableFolders() => new()
     {
         { "file", "it is a file" },
-        { "under a file", "cannot use the data folder" },
+        { "under a file", "file is a file" },
         { "/proc/rurupoko-data", "cannot use the data folder /proc/rurupoko-data" },
     };
 

@@ -21,6 +21,8 @@ public sealed class BattleKit : IDisposable
         BattleKeys.IsHeld = key => key == Rurupoko.Engine.Input.Key.Space && SpaceHeld;
         F = new GameFixture(random: R, beforeBoot: e =>
         {
+            // The room's first visit leads to the opening story; these battles return to a room seen before.
+            e.Preferences.SetInt(GameManager.OPENING_PREF, 1);
             foreach (var name in new[] { "RoomScene", "ResultScene" })
                 if (!e.Scenes.IsRegistered(name)) e.Scenes.Register(name, static _ => { });
         });

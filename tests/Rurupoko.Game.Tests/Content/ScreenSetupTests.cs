@@ -19,7 +19,8 @@ public class ScreenSetupTests
     [MemberData(nameof(AllScreens))]
     public void Every_screen_has_the_shared_parts_and_its_panels_open_above_its_UI(string screen)
     {
-        using var f = new GameFixture(screen);
+        // A room seen before, so the room does not hand its first visit to the opening story.
+        using var f = new GameFixture(screen, beforeBoot: e => e.Preferences.SetInt(GameManager.OPENING_PREF, 1));
         f.Run(1.5f);
         var e = f.Engine;
         var cam = e.Find(ScreenNodes.MainCamera)!.GetComponent<Camera>()!;

@@ -172,6 +172,14 @@ public class PlayScriptTests
         Assert.True(f.Host.Clock.Now > new DateTime(2026, 12, 23, 13, 0, 0));
     }
 
+    [Fact]
+    public void A_script_taps_the_screens_by_their_labels()
+    {
+        using var f = new GameFixture(Screens.StartSceneScript.SceneName);
+        f.Host.Play(new PlayScript(new[] { "wait 1.2", "tap \"男たちを見る\"", "wait 2.5" }));
+        Assert.Equal(Screens.PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+    }
+
     [Theory]
     [InlineData("jump 1 2")]
     [InlineData("press 1")]
