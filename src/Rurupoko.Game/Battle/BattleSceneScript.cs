@@ -110,6 +110,7 @@ public sealed partial class BattleSceneScript : Component
         enemyMes = Engine.Resources.LoadTable<Entity_Message>(TablePaths.Messages + getMensMesFileName());
         if (man == (int)MENSNO.RICHMAN || man == (int)MENSNO.RICHMAN_2) comboLine = 15;
         macaronCount.Value = "x" + gm.haveMacaron;
+        if (touchPanel.Find("nextMark") is { } mark) Anim.Bob(mark, 8f, 0.9f);
     }
 
     protected override void OnEnable() => Engine.Events.KeyPressed += OnKey;
