@@ -29,7 +29,7 @@ public sealed partial class RoomOpeningScript : Component
 
     protected override void Start()
     {
-        roomSceneScript = RoomLink.Find(Engine);
+        roomSceneScript = RoomSceneScript.Find();
         var a = adventureScript;
         a.enemy?.Node.SetActive(false);
         playerName.SetActive(false);

@@ -19,8 +19,8 @@ internal static class StoryLayout
     public const float WindowWidth = 760f;
     public const float WindowHeight = 320f;
 
-    /// <summary>Canvas order of the story overlays: above every layer of the room.</summary>
-    public const int OverlayOrder = 60;
+    /// <summary>Canvas order of the story overlays: above every layer of the room, its pop-up panels included.</summary>
+    public const int OverlayOrder = ScreenNodes.PanelLayerOrder + 10;
 
     /// <summary>
     /// A story overlay over the room: its own canvas with the player, the heroine on the left and
