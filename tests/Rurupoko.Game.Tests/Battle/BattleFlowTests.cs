@@ -171,6 +171,32 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void Taps_while_a_line_is_being_read_change_nothing()
+    {
+        using var k = new BattleKit(Yanky);
+        k.ToFirstTurn();
+        k.WaitForGauge();
+        k.Tap("atackBtn");
+        k.G.mater = 0.5f;
+        k.Tap("atackBtn");
+        for (int i = 0; i < 12; i++)
+        {
+            k.Run(0.15f);
+            k.Tap("touchPanel");
+            k.Tap("atackBtn");
+            Assert.Equal(GAMESTATE.ATTACK, k.B.gameState);
+        }
+        k.RunUntilUnlocked();
+        Assert.Equal(50, k.Bars.enemyLife);
+        Assert.Equal(100, k.Bars.playerLife);   // no counterattack was queued
+        k.TakeCounter();
+        for (int i = 0; i < 5; i++) { k.Tap("touchPanel"); k.Step(); }
+        k.Run(0.7f);
+        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
+        Assert.Equal(1, k.B.turn);              // one tap counted, the rest fell on the lock
+    }
+
+    [Fact]
     public void A_yoga_mat_doubles_her_heart()
     {
         using var k = new BattleKit(Yanky, setup: gm => gm.haveYogaMat = true);

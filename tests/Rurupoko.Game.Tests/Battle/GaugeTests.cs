@@ -65,6 +65,23 @@ public class GaugeTests
     }
 
     [Fact]
+    public void The_fading_bar_shows_its_stop_in_full_colour()
+    {
+        using var k = new BattleKit(ManOf(5));
+        k.ToFirstTurn();
+        k.WaitForGauge();
+        k.Tap("atackBtn");
+        var own = k.G.gaugeImage.Color;
+        own.A = 255;
+        bool faded = false;
+        for (int i = 0; i < 60; i++) { k.Step(); faded |= k.G.gaugeImage.Color.A < 40; }
+        Assert.True(faded);
+        k.Tap("atackBtn");
+        Assert.Equal(STATUS.ATTACK_AFTER, k.G.status);
+        Assert.Equal(own, k.G.gaugeImage.Color);
+    }
+
+    [Fact]
     public void The_two_stage_bar_never_climbs_above_its_first_stop()
     {
         using var k = new BattleKit(ManOf(7));
