@@ -89,7 +89,7 @@ public static class GaugeTemplates
             t.OutlineWidth = 5;
         }
         var comboObj = Layout.Node(root, "ComboTextObject", 190, 76, 240, 50);
-        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 36, Layout.Pink, 0, 0, 240, 50);
+        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 42, Layout.Pink, 0, 0, 240, 50);
         combo.OutlineWidth = 5;
         combo.OutlineColor = Color.White;
         var script = AddVariant(root, n);

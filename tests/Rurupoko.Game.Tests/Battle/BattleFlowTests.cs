@@ -88,6 +88,23 @@ public class BattleFlowTests
         Assert.True(k.F.Engine.Save.TryGetInt("MISS_BT", out var saved) && saved == 1);
     }
 
+    [Theory]
+    [InlineData(35, 1, GAMESTATE.WAITING)]   // 34 leaves her with 1: the battle goes on
+    [InlineData(34, 0, GAMESTATE.LOSER)]     // 34 of 34 (the 7 in 8 draw): exactly 0
+    public void A_counterattack_to_exactly_zero_breaks_her_heart(int life, int left, GAMESTATE next)
+    {
+        using var k = new BattleKit(Yanky);
+        k.ToFirstTurn();
+        k.Bars.playerLife = k.Bars.showPlayerLife = life;
+        k.R.Int(0, 7, 3);
+        k.Attack(0.2f);
+        k.TakeCounter();
+        Assert.Equal(left, k.Bars.playerLife);
+        k.Tap("touchPanel");
+        k.Run(0.7f);
+        Assert.Equal(next, k.B.gameState);
+    }
+
     [Fact]
     public void Escaping_saves_and_returns_to_the_room_without_counting_a_miss()
     {
