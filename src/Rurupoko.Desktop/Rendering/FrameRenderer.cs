@@ -25,11 +25,11 @@ public sealed class FrameRenderer : IDisposable
     private readonly Engine.UI.Text _notice = new() { FontSize = 28, Alignment = Engine.UI.TextAnchor.MiddleCenter, Color = Color.White };
     private Rectangle _dest;
 
-    public FrameRenderer(GraphicsDevice device, byte[] font)
+    public FrameRenderer(GraphicsDevice device, byte[] font, byte[]? latinFont = null)
     {
         _device = device;
         _batch = new QuadBatch(device, Width, Height);
-        _text = new TextRenderer(font, _batch);
+        _text = new TextRenderer(font, _batch, latinFont);
         _cover = new CoverPainter(device);
     }
 
@@ -62,7 +62,9 @@ public sealed class FrameRenderer : IDisposable
                 clip = d.Clip;
                 SetClip(list, clip);
             }
-            if (d.Kind == DrawKind.Quad)
+            if (d.Kind == DrawKind.Quad && d.CornerUvs)
+                _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.UvA, d.UvB, TextRenderer.Premultiply(d.Color));
+            else if (d.Kind == DrawKind.Quad)
                 _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.Uv, TextRenderer.Premultiply(d.Color));
             else if (d.Text != null)
                 _text.Draw(d.Text, d.Transform, TextRenderer.Premultiply(d.Color));

@@ -252,7 +252,7 @@ public sealed partial class MachingAppScript : Component
     {
         if (roomSceneScript.gameLock > 0 || nowMensNo == NO_MENSNO || skipBtnLock) return;
         var gm = GM;
-        AudioManager.Instance?.PlaySE("noiine");
+        AudioManager.Instance?.PlaySE(SoundNames.NoIine);
         FlyAwayIcon(nowMensNo);
         gm.iine -= 1;
         reloadMens();
@@ -296,7 +296,7 @@ public sealed partial class MachingAppScript : Component
         int n = nowMensNo;
         gm.SaveGameData();
         AudioManager.Instance?.forceStopBgm();
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         gameLock();
         roomSceneScript.btnContScript.hideAllBtn();
         thanksBtn.holdPressColor();
@@ -317,7 +317,7 @@ public sealed partial class MachingAppScript : Component
          .Wait(1f)
          .ThenCall(() =>
          {
-             AudioManager.Instance?.PlayBGM("battle", AudioManager.BGM_FADE_SPEED_RATE_HIGH);
+             AudioManager.Instance?.PlayBGM(SoundNames.MusicBattle, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
              if (!Engine.Scenes.IsRegistered(BattleSceneName))
              {
                  Engine.Resources.NoteMissing("scene:" + BattleSceneName);

@@ -21,7 +21,7 @@ public sealed partial class RoomSceneScript : Component
     public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
     public const string EndingTemplate = "Prefabs/Canvas_Ending";
     public const string MyInterTemplate = "myinter/MyInterPanel";
-    public const string RoomMusic = "room";
+    public const string RoomMusic = SoundNames.MusicRoom;
     public const float FallHeight = 8.5f;
     public const float FallSeconds = 0.4f;
     public const float StoryDelay = 2.5f;
@@ -258,7 +258,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushGoHomeBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingBlackPanel.SetActive(true);
         btnContScript.onDelMode();
         for (int i = 0; i < miniCharList.Count; i++) miniCharList[i].delModeOn();
@@ -275,7 +275,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushShopBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         shopApp.SetActive(true);
@@ -284,7 +284,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushLineBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         Engine.Resources.Instantiate(LineAppScript.TemplatePath, appCanvasBass);
@@ -293,7 +293,7 @@ public sealed partial class RoomSceneScript : Component
     public void pushPhotoBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         gameLock = 1;
         var t = TransitionContScript.Find();
         if (t == null || !Engine.Scenes.IsRegistered(PhotoSceneName))
@@ -310,7 +310,7 @@ public sealed partial class RoomSceneScript : Component
 
     public void pushInfoBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         infoPanel.SetActive(true);
         Anim.PopIn(infoPanel.Find("Window") ?? infoPanel, 1f);
     }
