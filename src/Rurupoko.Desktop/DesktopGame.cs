@@ -81,9 +81,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     /// For the window benchmark: no pacing and no vertical sync, and a frame drawn after every
     /// update; it also gets a call after each update and each presented frame.
     /// </summary>
-    public bool Unpaced { get; init; }
+    public bool Unpaced { get; set; }
     public bool AlwaysDraw { get; set; }
     public Action<DesktopGame>? AfterUpdate { get; set; }
+    public Action<DesktopGame>? BeforePresent { get; set; }
     public Action<DesktopGame>? AfterPresent { get; set; }
 
     protected override void Initialize()
@@ -93,7 +94,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _graphics.PreferredBackBufferHeight = h;
         _graphics.IsFullScreen = _options.FullScreen;
         if (Unpaced) _graphics.SynchronizeWithVerticalRetrace = false;
-        _pacer.Enabled = !Unpaced;
         _graphics.ApplyChanges();
         Window.TextInput += OnTextInput;
         Window.ClientSizeChanged += (_, _) => _windowChanged = true;
@@ -169,6 +169,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
+        _pacer.Enabled = !Unpaced;
         float paced = _pacer.Wait(TargetElapsedTime);
         float dt = _script != null ? 1f / 60f : paced;
         HandleKeys();
@@ -266,6 +267,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void EndDraw()
     {
+        BeforePresent?.Invoke(this);
         base.EndDraw();
         AfterPresent?.Invoke(this);
     }
