@@ -5,6 +5,7 @@ using Rurupoko.Desktop.Audio;
 using Rurupoko.Desktop.Platform;
 using Rurupoko.Desktop.Rendering;
 using Rurupoko.Engine.Automation;
+using EngineKey = Rurupoko.Engine.Input.Key;
 using Rurupoko.Engine.Content;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Platform;
@@ -29,11 +30,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private const float NoticeSeconds = 4f;
 
     private readonly CommandLine _options;
+    private readonly Startup _startup;
+    private readonly bool _ownsStartup;
     private readonly GraphicsDeviceManager _graphics;
     private GameEngine? _engine;
     private FrameRenderer? _renderer;
     private DesktopServices? _services;
-    private DesktopRewardedAds? _ads;
+    private HouseAdService? _ads;
     private DesktopHttp? _http;
     private PlayScript? _script;
     private IClock _clock = new SystemClock();
@@ -43,7 +46,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private float _noticeLeft;
     private bool _wasDown;
     private Point _lastMouse = new(-1, -1);
-    private bool _f11, _altEnter;
+    private bool _f11, _altEnter, _space;
     private Rectangle _dest;
     private readonly List<string> _shots = new();
     private bool _quitAfterDraw;
@@ -53,9 +56,25 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private string? _presentedNotice;
     private bool _windowChanged = true;
 
+    private readonly bool[] _keysDown = new bool[KeyMap.Length];
+
+    /// <summary>The keyboard keys the game hears, as engine keys.</summary>
+    private static readonly (Keys key, EngineKey as_)[] KeyMap =
+    {
+        (Keys.Space, EngineKey.Space), (Keys.Enter, EngineKey.Enter), (Keys.Escape, EngineKey.Escape),
+        (Keys.Back, EngineKey.Backspace), (Keys.Tab, EngineKey.Tab), (Keys.Left, EngineKey.Left),
+        (Keys.Right, EngineKey.Right), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down),
+    };
+
+    /// <summary>A game that prepares its own start (for benchmarks); throws when it cannot start.</summary>
     public DesktopGame(CommandLine options)
+        : this(options, Startup.Prepare(options, Console.Error.WriteLine, out var error) ?? throw new InvalidOperationException(error))
+        => _ownsStartup = true;
+
+    public DesktopGame(CommandLine options, Startup startup)
     {
         _options = options;
+        _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -71,6 +90,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     }
 
     public int ExitCode { get; private set; }
+
+    /// <summary>True once the first frame has been drawn: the window works.</summary>
+    public bool Started { get; private set; }
     GameEngine IScriptHost.Engine => _engine!;
 
     /// <summary>The running engine (after the content is loaded); the window benchmark drives screens through it.</summary>
@@ -96,6 +118,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (Unpaced) _graphics.SynchronizeWithVerticalRetrace = false;
         _graphics.ApplyChanges();
         Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
         Window.ClientSizeChanged += (_, _) => _windowChanged = true;
         Activated += (_, _) => _windowChanged = true;
         base.Initialize();
@@ -113,18 +136,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void LoadContent()
     {
-        var log = new Action<string>(m => Console.Error.WriteLine(m));
-        var contentRoot = DirectoryContentSource.Locate();
-        var content = new DirectoryContentSource(contentRoot);
-        var dataFolder = DataFolder.Resolve(_options.DataDir, log);
-        var settings = GameSettings.Load(
-            content.Exists("settings.json") ? System.Text.Encoding.UTF8.GetString(content.Read("settings.json")) : null,
-            ReadIfExists(Path.Combine(dataFolder, "settings.json")),
-            _options.Settings, log);
+        var log = new Action<string>(m => Console.Error.WriteLine("rurupoko: " + m));
+        var content = _startup.Content;
+        var dataFolder = _startup.DataFolder;
+        var settings = _startup.Settings;
 
-        if (_options.PlayFile != null)
+        if (_startup.Script != null)
         {
-            _script = PlayScript.FromFile(_options.PlayFile);
+            _script = _startup.Script;
             // A replayed run keeps its own time: the clock moves with the frames and the script's jumps.
             _scriptClock = new ManualClock(DateTime.Now);
             _clock = _scriptClock;
@@ -136,13 +155,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         }
 
         _services = new DesktopServices(dataFolder, settings.PackageId, ShowNotice, log);
-        _ads = new DesktopRewardedAds(ShowNotice);
-        _http = new DesktopHttp();
+        _ads = DesktopAds.Create(settings, _services);
+        _http = new DesktopHttp(settings.HttpMaxBodyBytes);
         var platform = new PlatformServices
         {
             Urls = _services, Share = _services, Capture = _services, Review = _services, Leaderboard = _services,
             Dialog = _services, InstalledApps = _services, Network = _services, System = _services,
-            Http = _http, Ads = _ads, DataFolder = dataFolder,
+            Http = _http, Ads = _ads, DataFolder = dataFolder, Display = new DesktopDisplay(this),
         };
         var textures = new MonoGameTextures(GraphicsDevice);
         _engine = new GameEngine(new EngineOptions
@@ -164,28 +183,65 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _engine.Boot(RurupokoGame.FirstScene(_engine, settings));
     }
 
-    private static string? ReadIfExists(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
-
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
         _pacer.Enabled = !Unpaced;
         float paced = _pacer.Wait(TargetElapsedTime);
-        float dt = _script != null ? 1f / 60f : paced;
-        HandleKeys();
-        if (engine.QuitRequested) { Exit(); return; }
         if (engine.TargetFrameRate > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / engine.TargetFrameRate)
             TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / engine.TargetFrameRate);
-        HandlePointer();
-        _script?.Tick(this, dt);
-        _scriptClock?.Advance(dt);
-        _ads!.Update(dt);
-        engine.Frame(dt);
-        if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
-        if (engine.QuitRequested) Exit();
+        if (_script != null)
+        {
+            // A replayed run takes its input from the script only (the window's own keys aside).
+            HandleWindowKeys(Keyboard.GetState());
+            StepPlayFrame();
+        }
+        else
+        {
+            HandleKeys();
+            if (engine.QuitRequested) { Exit(); return; }
+            HandlePointer();
+            Step(paced);
+        }
         AfterUpdate?.Invoke(this);
         if (!NeedsPresent()) SuppressDraw();
         base.Update(gameTime);
+    }
+
+    private void Step(float dt)
+    {
+        var engine = _engine!;
+        _ads!.Tick(dt);
+        engine.Frame(dt);
+        if (_noticeLeft > 0 && (_noticeLeft -= dt) <= 0) _notice = null;
+        if (engine.QuitRequested) Exit();
+    }
+
+    /// <summary>
+    /// In --play mode every update is exactly one fixed 1/60-second step, and (the time step being
+    /// unfixed, so there is no catch-up) every update is followed by its frame: a script is
+    /// frame-exact and a replay draws the same pictures, however fast or slow the window runs.
+    /// </summary>
+    private void StepPlayFrame()
+    {
+        const float dt = 1f / 60f;
+        if (_quitAfterDraw) return;
+        try { _script!.Tick(this, dt); }
+        catch (PlayScriptException e)
+        {
+            FailScript(e.Message);
+            return;
+        }
+        _scriptClock?.Advance(dt);
+        Step(dt);
+    }
+
+    /// <summary>A step of the play script failed while running: one line, exit code 1.</summary>
+    private void FailScript(string message)
+    {
+        Console.Error.WriteLine($"rurupoko: play script {_options.PlayFile}: {message}");
+        ExitCode = Program.ScriptFailed;
+        _quitAfterDraw = true;
     }
 
     /// <summary>Whether this update's picture must reach the window: it changed, the window changed, or a screenshot or quit waits for it.</summary>
@@ -199,20 +255,37 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private void HandleKeys()
     {
         var k = Keyboard.GetState();
-        if (k.IsKeyDown(Keys.Escape))
+        var events = _engine!.Events;
+        for (int i = 0; i < KeyMap.Length; i++)
         {
-            // The phone's back button: leave at once; progress is what the last save wrote.
-            _engine!.BackButton();
-            return;
+            bool down = k.IsKeyDown(KeyMap[i].key);
+            if (down == _keysDown[i]) continue;
+            _keysDown[i] = down;
+            // Escape is the phone's back button: the engine leaves at once; progress is what the last save wrote.
+            if (down) events.KeyDown(KeyMap[i].as_);
+            else events.KeyUp(KeyMap[i].as_);
         }
+        HandleWindowKeys(k);
+    }
+
+    /// <summary>Full screen switching, and Escape to leave even while a script plays.</summary>
+    private void HandleWindowKeys(KeyboardState k)
+    {
+        if (_script != null && k.IsKeyDown(Keys.Escape)) { Exit(); return; }
         bool f11 = k.IsKeyDown(Keys.F11);
         bool altEnter = (k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt)) && k.IsKeyDown(Keys.Enter);
         if ((f11 && !_f11) || (altEnter && !_altEnter)) ToggleFullScreen();
         _f11 = f11;
         _altEnter = altEnter;
+        bool space = k.IsKeyDown(Keys.Space);
+        if (space && !_space) _engine!.Events.KeyDown(Rurupoko.Engine.Input.Key.Space);
+        else if (!space && _space) _engine!.Events.KeyUp(Rurupoko.Engine.Input.Key.Space);
+        _space = space;
     }
 
-    private void ToggleFullScreen()
+    internal bool IsFullScreen => _graphics.IsFullScreen;
+
+    internal void ToggleFullScreen()
     {
         _graphics.HardwareModeSwitch = false;
         _graphics.ToggleFullScreen();
@@ -234,6 +307,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     private Vector2 ToDesign(Point window) => Letterbox.ToDesign(_dest, window);
 
+    /// <summary>Paste into the focused text field (Ctrl+V, Cmd+V, Shift+Insert), caught on the key event so a quick press is never missed.</summary>
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        var events = _engine?.Events;
+        if (events?.Focus == null || !DesktopClipboard.IsPasteKey(e.Key, Keyboard.GetState())) return;
+        var text = DesktopClipboard.ReadText(m => Console.Error.WriteLine(m));
+        if (!string.IsNullOrEmpty(text)) DesktopClipboard.TypeInto(events, text);
+    }
+
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         var events = _engine?.Events;
@@ -251,6 +333,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         var engine = _engine!;
         SaveCaptures();
+        Started = true;
         if (_quitAfterDraw) { Exit(); return; }
         _dest = Destination(engine);
         GraphicsDevice.SetRenderTarget(null);
@@ -306,9 +389,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
                 using (var f = File.Create(tmp)) target.SaveAsPng(f, w, h);
                 File.Move(tmp, path, overwrite: true);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                Console.Error.WriteLine("screenshot failed: " + e.Message);
+                if (_script != null) FailScript($"shot: could not write {path}: {e.Message}");
+                else Console.Error.WriteLine("rurupoko: screenshot failed: " + e.Message);
             }
         }
         _shots.Clear();
@@ -335,6 +419,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     {
         _renderer?.Dispose();
         _http?.Dispose();
+        if (_ownsStartup) _startup.Dispose();
         base.UnloadContent();
     }
 }

@@ -38,7 +38,7 @@ public class WindowTests
                 "quit",
             });
             // A working silent sound device, so the sound code itself runs.
-            await RunGame(work, script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+            await RunGame(Path.Combine(work, "data"), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
             foreach (var shot in new[] { "start.png", "notice.png", "preview.png" })
             {
                 var png = File.ReadAllBytes(Path.Combine(work, shot));
@@ -49,6 +49,43 @@ public class WindowTests
             Assert.Contains("\"iine\": 50", dump);
             // Nothing on these screens asks for a save, and leaving writes nothing.
             Assert.False(File.Exists(Path.Combine(work, "data", "save.json")));
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_replay_is_frame_exact_every_shot_of_a_transition_differs_and_two_runs_draw_the_same()
+    {
+        Skip.If(!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the window test needs a display: run it under a virtual X server (xvfb-run), as .ci/run does");
+        var work = Path.Combine(Path.GetTempPath(), "rurupoko-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        try
+        {
+            const int shots = 20;
+            var runs = new List<byte[]>[2];
+            for (int run = 0; run < 2; run++)
+            {
+                var dir = Path.Combine(work, "run" + run);
+                Directory.CreateDirectory(dir);
+                var lines = new List<string> { "clock 2026-12-23T12:00:00", "wait 1.5", "tap PreviewButton" };
+                // One shot a frame, right across the cover and the change of screen.
+                for (int i = 0; i < shots; i++) lines.Add($"shot {dir}/{i:00}.png");
+                lines.Add("wait 0.3");
+                for (int i = shots; i < shots + 5; i++) lines.Add($"shot {dir}/{i:00}.png");
+                lines.Add("quit");
+                var script = Path.Combine(work, $"play{run}.txt");
+                File.WriteAllLines(script, lines);
+                await RunGame(Path.Combine(work, "data" + run), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+                runs[run] = Enumerable.Range(0, shots + 5).Select(i => File.ReadAllBytes(Path.Combine(dir, $"{i:00}.png"))).ToList();
+            }
+            for (int i = 1; i < shots; i++)
+                Assert.False(runs[0][i].AsSpan().SequenceEqual(runs[0][i - 1]), $"shots {i - 1} and {i} of the cover are the same picture");
+            for (int i = 0; i < runs[0].Count; i++)
+                Assert.True(runs[0][i].AsSpan().SequenceEqual(runs[1][i]), $"shot {i} differs between two runs of the same script and seed");
         }
         finally
         {
@@ -71,7 +108,7 @@ public class WindowTests
             var script = Path.Combine(work, "play.txt");
             File.WriteAllLines(script, new[] { "wait 1.5", "tap NoticeButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap PreviewButton", "wait 2", "quit" });
             // OpenAL writes what the game really plays into a file.
-            await RunGame(work, script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
+            await RunGame(Path.Combine(work, "data"), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
 
             var data = Engine.Audio.WavData.Parse(File.ReadAllBytes(wav));
             Assert.Equal(32, data.BitsPerSample);
@@ -89,7 +126,7 @@ public class WindowTests
         }
     }
 
-    private static async Task RunGame(string work, string script, Dictionary<string, string> environment)
+    private static async Task RunGame(string dataDir, string script, Dictionary<string, string> environment)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Rurupoko.dll");
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -99,7 +136,7 @@ public class WindowTests
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(exe);
-        foreach (var a in new[] { "--data-dir", Path.Combine(work, "data"), "--seed", "3", "--play", script, "--window", "400x710" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--play", script, "--window", "400x710" }) psi.ArgumentList.Add(a);
         foreach (var (k, v) in environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();

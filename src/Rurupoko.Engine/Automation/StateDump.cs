@@ -16,7 +16,9 @@ public static class StateDump
     public static Func<GameEngine, object?>? StateProvider { get; set; }
 
     // Japanese texts stay readable in the file.
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, IncludeFields = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All) };
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, IncludeFields = true,
+        // A float the game holds may be NaN or infinite; the dump says so instead of failing.
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All) };
 
     public static void Write(GameEngine engine, string path)
     {

@@ -53,6 +53,12 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Gives back what the component took from a shared pool (an atlas sprite) when it is destroyed,
+    /// also when its node was never active and so never woke.
+    /// </summary>
+    internal virtual void ReleaseOwned() { }
+
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled time, unless this component dies first.</summary>

@@ -17,6 +17,8 @@ public sealed class EngineOptions
     public IAudioBackend Audio { get; init; } = new SilentAudioBackend();
     public IClock Clock { get; init; } = new SystemClock();
     public IRandomSource Random { get; init; } = new SeededRandom();
+    /// <summary>Randomness that only changes looks (shakes); by default the game's source, or the unscripted part of a scripted one.</summary>
+    public IRandomSource? CosmeticRandom { get; init; }
     public required PlatformServices Platform { get; init; }
     public required SaveStore Save { get; init; }
     public required PreferencesStore Preferences { get; init; }
@@ -25,7 +27,8 @@ public sealed class EngineOptions
 /// <summary>
 /// The running game: the scene tree, the frame loop and every service a component reaches.
 /// One frame: input already delivered → pending first-frame hooks → each-frame hooks → delayed
-/// calls and routines → tweens → late hooks → destruction and screen changes → the draw walk.
+/// calls and routines → tweens → late hooks → destruction and screen changes → the first-frame
+/// hooks of whatever this frame created → the draw walk. So nothing is drawn before its Start.
 /// </summary>
 public sealed class GameEngine
 {
@@ -51,7 +54,9 @@ public sealed class GameEngine
         Resources = new Resources(this, options.Content, options.Textures);
         Events = new EventSystem();
         Events.UsePicks(RenderList);
-        Tweens.Random = Random.Value01;
+        Events.KeyPressed += key => { if (key == Key.Escape) BackButton(); };
+        // Looks never take an outcome a test queued for the game.
+        Tweens.Random = (options.CosmeticRandom ?? (options.Random is ScriptedRandom scripted ? scripted.Unscripted : options.Random)).Value01;
     }
 
     /// <summary>The engine of the running game (the last one created on this thread).</summary>
@@ -85,7 +90,7 @@ public sealed class GameEngine
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>The platform back button (Esc on a desktop).</summary>
+    /// <summary>The platform back button (Esc on a desktop, <see cref="Key.Escape"/> from any host).</summary>
     public void BackButton()
     {
         if (BackButtonQuits) RequestQuit();
@@ -105,6 +110,7 @@ public sealed class GameEngine
         Scenes.ProcessRequests();
         var first = Scenes.LoadSceneNow(firstScene, Scenes.Loaded.Count == 0 ? SceneLoadMode.Single : SceneLoadMode.Additive);
         Scenes.SetActiveScene(first);
+        FinishFrame();
         BuildDrawList();
     }
 
@@ -132,7 +138,20 @@ public sealed class GameEngine
             Scenes.ProcessRequests();
             Lifecycle.FlushDestroys();
         }
+        FinishFrame();
+        Events.EndFrame();
         Lifecycle.Compact();
+    }
+
+    /// <summary>
+    /// Starts what the frame created (a loaded screen, a panel opened from a delayed call or a tween's
+    /// callback) before the draw walk, so a screen that covers itself in Start is drawn covered and a
+    /// node hidden in Start is never drawn. Loads asked for here wait for the next frame's end.
+    /// </summary>
+    private void FinishFrame()
+    {
+        Lifecycle.RunStarts();
+        Lifecycle.FlushDestroys();
     }
 
     public void BuildDrawList() => Drawer.Build(Scenes, RenderList);

@@ -111,7 +111,11 @@ public sealed class Lifecycle
                 var c = comps[i];
                 if (c.Destroyed) continue;
                 if (now) Activate(c);
-                else if (c.EnabledCalled) Disable(c);
+                else
+                {
+                    if (c.EnabledCalled) Disable(c);
+                    _engine.Timers.StopRoutinesOwnedBy(c);
+                }
             }
         }
         for (int i = 0; i < node.ChildList.Count; i++) Propagate(node.ChildList[i], now);
@@ -246,6 +250,7 @@ public sealed class Lifecycle
         if (c.EnabledCalled) Disable(c);
         c.Destroyed = true;
         if (c.Awoken) c.OnDestroy();
+        c.ReleaseOwned();
         _engine.Timers.CancelOwnedBy(c);
     }
 }

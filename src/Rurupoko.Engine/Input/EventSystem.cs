@@ -114,6 +114,32 @@ public sealed class EventSystem
         _hoverNode = null;
     }
 
+    // ---- keys ------------------------------------------------------------------------------
+
+    private uint _keysDown;
+    private uint _keysPressed;
+
+    /// <summary>Raised when a key goes down (the desktop's keyboard or a script's <c>key</c>).</summary>
+    public event Action<Key>? KeyPressed;
+
+    public void KeyDown(Key key)
+    {
+        uint bit = 1u << (int)key;
+        if ((_keysDown & bit) != 0) return;
+        _keysDown |= bit;
+        _keysPressed |= bit;
+        KeyPressed?.Invoke(key);
+    }
+
+    public void KeyUp(Key key) => _keysDown &= ~(1u << (int)key);
+
+    public bool IsKeyDown(Key key) => (_keysDown & (1u << (int)key)) != 0;
+
+    /// <summary>True during the frame after the key went down, for components that poll in Update.</summary>
+    public bool WasKeyPressed(Key key) => (_keysPressed & (1u << (int)key)) != 0;
+
+    internal void EndFrame() => _keysPressed = 0;
+
     public void TextInput(char c) => _focus?.OnTextInput(c);
     public void Backspace() => _focus?.OnBackspace();
     public void Submit() => _focus?.OnSubmit();

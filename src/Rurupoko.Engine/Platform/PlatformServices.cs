@@ -94,6 +94,13 @@ public interface IRewardedAd
     void Show();
 }
 
+/// <summary>Whether the game fills the screen; only platforms with windows can change it.</summary>
+public interface IDisplayMode
+{
+    bool IsFullScreen { get; }
+    void SetFullScreen(bool on);
+}
+
 /// <summary>The platform services the game reaches, one implementation each per host.</summary>
 public sealed class PlatformServices
 {
@@ -108,6 +115,8 @@ public sealed class PlatformServices
     public required ISystemInfo System { get; init; }
     public required IHttpClient Http { get; init; }
     public required IRewardedAdService Ads { get; init; }
+    /// <summary>The window's full-screen switch; none on a platform that is always full screen.</summary>
+    public IDisplayMode? Display { get; init; }
 
     /// <summary>The player's data folder (saves, the screenshot, downloaded settings).</summary>
     public required string DataFolder { get; init; }

@@ -3,10 +3,30 @@ using Rurupoko.Engine.Core;
 
 namespace Rurupoko.Engine.Rendering;
 
-/// <summary>Draws a sprite in world space, centred on its pivot, 100 pixels to the unit.</summary>
+/// <summary>
+/// Draws a sprite in world space, centred on its pivot, 100 pixels to the unit. It owns the sprite
+/// instance it is given: the old one is released when a new one is set, its own when it is destroyed (woken or not).
+/// </summary>
 public sealed class SpriteRenderer : Component
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite?.Release();
+            _sprite = value;
+        }
+    }
+
+    internal override void ReleaseOwned()
+    {
+        _sprite?.Release();
+        _sprite = null;
+    }
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }

@@ -9,7 +9,7 @@ public static class DataFolder
 
     /// <summary>
     /// Returns the full path of the data folder, creating it when missing. A folder that cannot be created is
-    /// logged and still returned: the stores then fail to flush (and log) instead of the game failing to start.
+    /// logged and still returned; the desktop build then refuses to start through <see cref="DataFolderLock"/>.
     /// </summary>
     public static string Resolve(string? overrideDirectory, Action<string>? log = null)
     {

@@ -41,7 +41,7 @@ public sealed class SaveStore
     /// Loads the store at <paramref name="path"/>. A missing file gives an empty store; an unreadable one is
     /// renamed aside (see README) and also gives an empty store. Never throws for the file's content.
     /// </summary>
-    public static SaveStore Open(string path, Action<string>? log = null) => Open(path, log, File.ReadAllBytes);
+    public static SaveStore Open(string path, Action<string>? log = null) => Open(path, log, static p => RegularFile.ReadAll(p));
 
     internal static SaveStore Open(string path, Action<string>? log, Func<string, byte[]> readAllBytes)
     {

@@ -29,11 +29,15 @@ internal sealed class StoreFile
     internal string Path { get; }
 
     /// <summary>How the file is read; tests replace it to simulate a file that exists but cannot be read.</summary>
-    internal Func<string, byte[]> ReadAllBytes { get; set; } = File.ReadAllBytes;
+    internal Func<string, byte[]> ReadAllBytes { get; set; } = static p => RegularFile.ReadAll(p);
+
+    /// <summary>How a damaged file is renamed aside; tests replace it to simulate a read-only folder.</summary>
+    internal Action<string, string> MoveFile { get; set; } = static (from, to) => File.Move(from, to, overwrite: false);
 
     /// <summary>
-    /// Set when the file exists but could not be read (locked, no permission). Writing over it would
-    /// replace a save we never saw with defaults, so writes are refused for the rest of the run.
+    /// Set when the file exists but could not be read (locked, no permission), or was damaged and could
+    /// not be moved aside (a read-only folder). Writing over it would replace a save we never saw, or
+    /// the only copy of a damaged one, with defaults, so writes are refused for the rest of the run.
     /// </summary>
     internal bool UnreadableTarget { get; private set; }
 
@@ -145,6 +149,13 @@ internal sealed class StoreFile
 
             bytes = ReadAllBytes(path);
         }
+        catch (NotAPlainFileException e)
+        {
+            // A pipe or a device in the file's place: never waited on, kept aside like damaged content.
+            _log?.Invoke($"Storage: {e.Message}");
+            if (moveAsideWhenBad && !MoveAside(path)) UnreadableTarget = true;
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Invoke($"Storage: could not read {path}: {e.Message}");
@@ -160,9 +171,9 @@ internal sealed class StoreFile
         catch (Exception e) when (IsBadContent(e))
         {
             _log?.Invoke($"Storage: {path} is unreadable ({e.Message})");
-            if (moveAsideWhenBad)
+            if (moveAsideWhenBad && !MoveAside(path))
             {
-                MoveAside(path);
+                UnreadableTarget = true;
             }
 
             return false;
@@ -171,7 +182,14 @@ internal sealed class StoreFile
 
     private static void ReadDocument<TState>(byte[] bytes, TState state, Action<TState, string, JsonElement> readEntry)
     {
-        using JsonDocument document = JsonDocument.Parse(bytes);
+        // A file saved by a text editor may start with a UTF-8 byte-order mark.
+        ReadOnlyMemory<byte> json = bytes.AsMemory();
+        if (json.Span.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
+        using JsonDocument document = JsonDocument.Parse(json);
         JsonElement root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -209,7 +227,7 @@ internal sealed class StoreFile
         e is JsonException or InvalidDataException or FormatException or InvalidOperationException
             or KeyNotFoundException or ArgumentException or OverflowException;
 
-    private void MoveAside(string path)
+    private bool MoveAside(string path)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + CorruptInfix + stamp;
@@ -220,12 +238,14 @@ internal sealed class StoreFile
 
         try
         {
-            File.Move(path, aside, overwrite: false);
+            MoveFile(path, aside);
             _log?.Invoke($"Storage: kept unreadable file as {aside}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Invoke($"Storage: could not move {path} aside: {e.Message}");
+            _log?.Invoke($"Storage: could not move {path} aside, so it is never written over: {e.Message}");
+            return false;
         }
     }
 

@@ -16,7 +16,10 @@ public sealed class WaitSeconds
 
 /// <summary>
 /// Delayed calls and timed routines. Both belong to a component and die with it: a destroyed owner
-/// never receives a late call. Routines also pause while the owner's node is inactive.
+/// never receives a late call. A routine also stops for good when its owner's node leaves the active
+/// hierarchy (hidden itself or under a hidden parent); reactivating the node does not resume it, and a
+/// routine started on an inactive node never runs. Switching the component off does not stop it, and
+/// delayed calls keep counting while the node is hidden.
 /// Routines yield null (next frame), a <see cref="WaitSeconds"/>, or another IEnumerator (run to its end first).
 /// </summary>
 public sealed class Timers
@@ -71,6 +74,7 @@ public sealed class Timers
     public RoutineHandle StartRoutine(IEnumerator routine, Component? owner = null)
     {
         var r = new Routine { Id = _nextId++, Owner = owner };
+        if (owner != null && !owner.Node.ActiveInHierarchy) return new RoutineHandle(r.Id);
         r.Stack.Push(routine);
         _routines.Add(r);
         // A routine runs to its first yield at once, as callers expect.
@@ -81,6 +85,19 @@ public sealed class Timers
     public void StopRoutine(RoutineHandle handle)
     {
         for (int i = 0; i < _routines.Count; i++) if (_routines[i].Id == handle.Id) _routines[i].Dead = true;
+    }
+
+    /// <summary>True while the routine has steps left to run.</summary>
+    public bool IsRunning(RoutineHandle handle)
+    {
+        for (int i = 0; i < _routines.Count; i++) if (_routines[i].Id == handle.Id) return !_routines[i].Dead;
+        return false;
+    }
+
+    /// <summary>Ends the routines of a component whose node has just left the active hierarchy.</summary>
+    internal void StopRoutinesOwnedBy(Component owner)
+    {
+        for (int i = 0; i < _routines.Count; i++) if (_routines[i].Owner == owner) _routines[i].Dead = true;
     }
 
     internal void CancelOwnedBy(Component owner)
@@ -121,8 +138,7 @@ public sealed class Timers
             if (r.Dead) continue;
             if (r.Owner != null)
             {
-                if (r.Owner.IsDestroyed) { r.Dead = true; continue; }
-                if (!r.Owner.Node.ActiveInHierarchy) continue;
+                if (r.Owner.IsDestroyed || !r.Owner.Node.ActiveInHierarchy) { r.Dead = true; continue; }
             }
             if (r.Wait > 0)
             {

@@ -6,12 +6,32 @@ namespace Rurupoko.Engine.UI;
 public enum ImageType { Simple, Sliced, Filled }
 public enum FillMethod { Horizontal, Vertical }
 
-/// <summary>Shows a sprite in the node's rectangle: stretched, nine-sliced, or filled up to <see cref="FillAmount"/>.</summary>
+/// <summary>
+/// Shows a sprite in the node's rectangle: stretched, nine-sliced, or filled up to <see cref="FillAmount"/>.
+/// The image owns the sprite instance it is given: it releases the old one when a new one is set,
+/// and its own when it is destroyed (woken or not). Give each image its own instance from the atlas.
+/// </summary>
 public class Image : Graphic
 {
     private float _fill = 1f;
+    private Sprite? _sprite;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite?.Release();
+            _sprite = value;
+        }
+    }
+
+    internal override void ReleaseOwned()
+    {
+        _sprite?.Release();
+        _sprite = null;
+    }
     public ImageType Type { get; set; }
     public FillMethod FillMethod { get; set; }
 

@@ -12,7 +12,7 @@ namespace Rurupoko.Game.Apps;
 public sealed class MessagePanelScript : Component
 {
     public const string TemplatePath = "Prefabs/MessagePanel";
-    public const string PanelLayerName = "UIBassPanelSp";
+    public const string PanelLayerName = ScreenNodes.PanelLayer;
 
     public Action pushOkBtn_cb = static () => { };
     public Action pushNegativeBtn_cb = static () => { };
@@ -40,7 +40,7 @@ public sealed class MessagePanelScript : Component
     {
         textUi.Value = contentTxt;
         Anim.PopIn(image.Node, 1f);
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
     }
 
     public void pushOkBtn(ButtonEx button)
@@ -50,7 +50,7 @@ public sealed class MessagePanelScript : Component
             textUi.Value = contentTxt2;
             Anim.PopIn(image.Node, 1f);
             contentTxt2 = "";
-            AudioManager.Instance?.PlaySE("switch1");
+            AudioManager.Instance?.PlaySE(SoundNames.Switch1);
             return;
         }
         button.Interactable = false;

@@ -8,7 +8,7 @@ namespace Rurupoko.Game.Core;
 /// <summary>
 /// Small builders for screen layouts and templates, so a layout reads as a list of its parts.
 /// Positions are local design pixels from the parent's centre, y up. Sprites a layout takes from
-/// the atlas belong to the node that shows them and are released with it.
+/// the atlas belong to the image or sprite renderer that shows them, which releases them when replaced or destroyed.
 /// </summary>
 public static class Layout
 {
@@ -36,11 +36,23 @@ public static class Layout
         return img;
     }
 
-    /// <summary>Replaces an image's sprite with a fresh instance from the atlas, releasing the old one.</summary>
-    public static void SetSprite(Image img, string sprite)
+    /// <summary>Replaces an image's sprite with a fresh instance from the atlas; the image releases the old one.</summary>
+    public static void SetSprite(Image img, string sprite) => img.Sprite = GetSprite(sprite);
+
+    /// <summary>Replaces a world sprite's picture with a fresh instance from the atlas; the renderer releases the old one.</summary>
+    public static void SetSprite(SpriteRenderer renderer, string sprite) => renderer.Sprite = GetSprite(sprite);
+
+    /// <summary>
+    /// A world node showing an atlas sprite at (<paramref name="x"/>, <paramref name="y"/>) in world
+    /// units (100 design pixels each, y up); higher <paramref name="sortingOrder"/> draws in front.
+    /// </summary>
+    public static SpriteRenderer WorldSprite(Node? parent, string name, string? sprite, float x = 0, float y = 0, int sortingOrder = 0)
     {
-        var owner = img.Node.GetComponent<SpriteKeeper>() ?? img.Node.AddComponent<SpriteKeeper>();
-        owner.Set(img, GetSprite(sprite));
+        var n = Node(parent, name, x, y);
+        var sr = n.AddComponent<SpriteRenderer>();
+        sr.SortingOrder = sortingOrder;
+        if (sprite != null) SetSprite(sr, sprite);
+        return sr;
     }
 
     /// <summary>A new instance of an atlas sprite, or null (noted as missing) when the atlas has none by that name.</summary>
@@ -93,31 +105,12 @@ public static class Layout
     /// <summary>The screen's main camera with its transition cover and viewport fitter.</summary>
     public static Camera MainCamera(Color background, float x = 0, float y = 0)
     {
-        var n = Node(null, "Main Camera", x, y);
+        var n = Node(null, ScreenNodes.MainCamera, x, y);
         var cam = n.AddComponent<Camera>();
         cam.Background = background;
         var cover = n.AddComponent<ScreenCover>();
         cover.Mask = GameEngine.Current.Resources.LoadMask("Materials/TransitionSimpleSoft");
         n.AddComponent<CameraController>();
         return cam;
-    }
-}
-
-/// <summary>Holds the atlas sprite a layout gave its node and releases it when replaced or destroyed.</summary>
-public sealed class SpriteKeeper : Component
-{
-    private Sprite? _sprite;
-
-    public void Set(Image img, Sprite? sprite)
-    {
-        _sprite?.Release();
-        _sprite = sprite;
-        img.Sprite = sprite;
-    }
-
-    protected override void OnDestroy()
-    {
-        _sprite?.Release();
-        _sprite = null;
     }
 }

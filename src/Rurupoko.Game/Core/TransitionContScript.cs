@@ -1,5 +1,6 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.Tweening;
 
 namespace Rurupoko.Game.Core;
 
@@ -13,11 +14,22 @@ public sealed class TransitionContScript : Component
 
     public ScreenCover? _transition;
     public float _cutoff;
+    private TweenHandle _running;
 
-    protected override void Awake()
+    protected override void Awake() => _transition = MainCameraOf(Node)?.GetComponent<ScreenCover>();
+
+    /// <summary>
+    /// The main camera of the screen <paramref name="node"/> belongs to (the battle and photo screens
+    /// may carry a second camera); any loaded main camera when that screen has none.
+    /// </summary>
+    public static Camera? MainCameraOf(Node node)
     {
-        var cam = Engine.Scenes.FindFirstComponent<Camera>();
-        _transition = cam?.GetComponent<ScreenCover>();
+        var found = new List<Camera>();
+        if (node.Scene != null)
+            foreach (var root in node.Scene.Roots) root.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var cam in found) if (cam.IsMain) return cam;
+        var any = node.Engine.Scenes.FindFirstComponent<Camera>();
+        return any != null && any.IsMain ? any : null;
     }
 
     /// <summary>Finds the transition controller of the current screen.</summary>
@@ -29,7 +41,9 @@ public sealed class TransitionContScript : Component
         if (_transition != null) _transition.Running = true;
         _cutoff = 1f;
         setCutoff();
-        Anim.FloatTo(Node, () => _cutoff, v => _cutoff = v, 0f, tranTime, setCutoff, () =>
+        // A reveal or cover still running would fight this one over the cutoff.
+        _running.Kill();
+        _running = Anim.FloatTo(Node, () => _cutoff, v => _cutoff = v, 0f, tranTime, setCutoff, () =>
         {
             if (_transition != null) _transition.Running = false;
         });
@@ -40,7 +54,8 @@ public sealed class TransitionContScript : Component
     public void transitonSimple(string sceneName, float tranTime, float waitTime)
     {
         if (_transition != null) _transition.Running = true;
-        Anim.FloatTo(Node, () => _cutoff, v => _cutoff = v, 1f, tranTime, setCutoff, () =>
+        _running.Kill();
+        _running = Anim.FloatTo(Node, () => _cutoff, v => _cutoff = v, 1f, tranTime, setCutoff, () =>
         {
             // The running flag stays on: the next screen brings its own camera and cover.
             if (waitTime <= 0f) Engine.Scenes.LoadScene(sceneName); // on the very frame the cover completes

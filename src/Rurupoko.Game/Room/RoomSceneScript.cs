@@ -1,5 +1,10 @@
+using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.Tweening;
+using Rurupoko.Game.Apps;
+using Rurupoko.Game.Core;
+using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Room;
 
@@ -10,6 +15,18 @@ namespace Rurupoko.Game.Room;
 public sealed partial class RoomSceneScript : Component
 {
     public const string SceneName = "RoomScene";
+    public const string MainObjectName = "GameMainObject";
+    public const string OpeningSceneName = "OpeningScene";
+    public const string PhotoSceneName = "PhotoScene";
+    public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
+    public const string EndingTemplate = "Prefabs/Canvas_Ending";
+    public const string MyInterTemplate = "myinter/MyInterPanel";
+    public const string RoomMusic = "room";
+    public const float FallHeight = 8.5f;
+    public const float FallSeconds = 0.4f;
+    public const float StoryDelay = 2.5f;
+
+    public const string ReviewText = "プレイありがとうございます！\n星だけでもいいので\nレビューをして頂けませんか？";
 
     public Node machingApp = null!;
     public Node shopApp = null!;
@@ -26,6 +43,270 @@ public sealed partial class RoomSceneScript : Component
     /// <summary>Something was already shown at this room entry (suppresses the macaron hint).</summary>
     public bool showStartEvent;
 
+    /// <summary>The world node the visitors stand under (local units are world units).</summary>
+    public Node roomNode = null!;
+    public BtnContScript btnContScript = null!;
+    public MachingAppScript? machingAppScript;
+    /// <summary>True when the creation hook diverted to the opening story; the room then does nothing.</summary>
+    public bool divertedToOpening;
+
+    private GameManager GM => GameManager.Instance!;
+
     /// <summary>Room input lock counter down by one, never below zero.</summary>
     public void unLock() => gameLock = Math.Max(0, gameLock - 1);
+
+    /// <summary>The room controller of the current screen, if the room is loaded.</summary>
+    public static RoomSceneScript? Find()
+        => GameEngine.Current.Find(MainObjectName)?.GetComponent<RoomSceneScript>();
+
+    protected override void Awake()
+    {
+        var prefs = Engine.Preferences;
+        if (prefs.GetInt(GameManager.OPENING_PREF, 0) == 0)
+        {
+            prefs.SetInt(GameManager.OPENING_PREF, 1);
+            prefs.Flush();
+            divertedToOpening = true;
+            LoadSceneIfBuilt(OpeningSceneName);
+            return;
+        }
+        atlas = Engine.Resources.LoadAtlas(Layout.AtlasName);
+        miniCharList = new List<MiniCharScript>();
+    }
+
+    protected override void Start()
+    {
+        if (divertedToOpening) return;
+        var gm = GM;
+        for (int i = 0; i < gm.roomMens.Count; i++)
+        {
+            var e = gm.roomMens[i];
+            var c = CreateVisitor((int)e.Z);
+            if (c == null) continue;
+            c.Node.LocalPosition = new Vector3(e.X, e.Y, 0);
+            c.startNormalAction();
+            miniCharList.Add(c);
+        }
+        btnContScript.showAllBtn();
+        AudioManager.Instance?.PlayBGM(RoomMusic, 1f);
+
+        int opening = gm.getTutorialData(TUTORIAL.OPENING);
+        if (opening == 0)
+        {
+            gameLock++;
+            gm.showedMyInter = true;
+            machingBlackPanel.SetActive(true);
+            showStartEvent = true;
+            btnContScript.hideAllBtn();
+            Invoke(() => InstantiateTop(TutorialTemplate), StoryDelay);
+        }
+        if (opening == 2)
+        {
+            gameLock++;
+            Invoke(unLock, 0.5f);
+        }
+        LineFukidashi.SetActive(gm.getTutorialData(TUTORIAL.FCALL_OTOKO) == 0 && gm.getNowLevel() >= 1);
+        OfferAtEntry();
+    }
+
+    /// <summary>At most one of the cross-promotion window and the review request, at the start of a visit.</summary>
+    private void OfferAtEntry()
+    {
+        var gm = GM;
+        var util = MyUtility.Instance;
+        bool testMode = util != null && util.isTestMode;
+        int opening = gm.getTutorialData(TUTORIAL.OPENING);
+        if (!gm.showedMyInter && !testMode && opening >= 9)
+        {
+            showStartEvent = true;
+            gm.showedMyInter = true;
+            var layer = Engine.Find(MessagePanelScript.PanelLayerName);
+            if (layer != null) Engine.Resources.Instantiate(MyInterTemplate, layer);
+            return;
+        }
+        var now = Engine.Clock.Now;
+        if (gm.getNowLevel() >= 5 && now - gm.lastShowReviewTime >= TimeSpan.FromDays(2))
+        {
+            showStartEvent = true;
+            gm.lastShowReviewTime = now;
+            if (opening == 9)
+            {
+                gm.setTutorialData(TUTORIAL.OPENING, 10);
+                var panel = MessagePanelScript.Open(ReviewText);
+                if (panel != null) panel.pushOkBtn_cb += ShowReviewDialog;
+            }
+            else ShowReviewDialog();
+            gm.SaveGameData();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (divertedToOpening || gameLock > 0) return;
+        var gm = GM;
+        if (gm.getTutorialData(TUTORIAL.SHOW_MACAMES) == 0 && gm.missCounter > 2 && !showStartEvent)
+        {
+            showStartEvent = true;
+            MessagePanelScript.Open("うまくゲットできない時は\nバトル中に回復できる\nマカロンを集めてから挑もう",
+                "マカロンはショップで買うか\n男を倒すとたまに貰えるぞ");
+            gm.setTutorialData(TUTORIAL.SHOW_MACAMES, 1);
+        }
+        if (gm.getTutorialData(TUTORIAL.OPENING) == 0)
+        {
+            showStartEvent = true;
+            MessagePanelScript.Open("男達から「いいね」が来るので\n「ありがとう」でマッチング！\n気に入らなければスキップ！",
+                "まずは「はかせ」と\nマッチングしてみましょう");
+            gm.setTutorialData(TUTORIAL.OPENING, 1);
+        }
+        if (gm.getTutorialData(TUTORIAL.OPENING) == 2)
+        {
+            showStartEvent = true;
+            MessagePanelScript.Open("このように連絡先をゲットして\n図鑑を全て埋めましょう！",
+                "新しい男をゲットすると\n女子力レベルが上がり、\n会える男の種類も増えていくぞ");
+            gm.setTutorialData(TUTORIAL.OPENING, 9);
+        }
+        if (machingApp.ActiveSelf && gm.getTutorialData(TUTORIAL.FCALL_OTOKO) == 1 && gm.roomMens.Count >= 2)
+        {
+            MessagePanelScript.Open("男友達を部屋に\nどんどん呼ぼう！", "部屋にいる人数に応じて\nいいねの上限数が上がるぞ！\n(最大10人分まで)");
+            gm.setTutorialData(TUTORIAL.FCALL_OTOKO, 9);
+            gm.SaveGameData();
+        }
+        if (machingApp.ActiveSelf && gm.getTutorialData(TUTORIAL.OPENING) != 99 && gm.getMensZukanCount() == GameManager.MENS_MAX)
+        {
+            gameLock++;
+            machingBlackPanel.SetActive(true);
+            btnContScript.hideAllBtn();
+            Invoke(() => InstantiateTop(EndingTemplate), StoryDelay);
+            gm.setTutorialData(TUTORIAL.OPENING, 99);
+            gm.SaveGameData();
+        }
+    }
+
+    // ---- visitors ------------------------------------------------------------------------------
+
+    private MiniCharScript? CreateVisitor(int mensNo)
+    {
+        var n = Engine.Resources.Instantiate(MiniCharScript.TemplatePath, roomNode);
+        var c = n?.GetComponent<MiniCharScript>();
+        if (c == null) return null;
+        c.roomSceneScript = this;
+        c.setMensNo(mensNo);
+        return c;
+    }
+
+    /// <summary>A man called from the chat app falls into a random spot; the room is saved when he lands.</summary>
+    public void setMensFall(int mensNo)
+    {
+        var c = CreateVisitor(mensNo);
+        if (c == null) return;
+        var rnd = Engine.Random;
+        float x = rnd.Float(-3.4f, 3.4f);
+        float y = rnd.Float(-2f, 4f);
+        miniCharList.Add(c);
+        c.Node.LocalPosition = new Vector3(x, y + FallHeight, 0);
+        c.Node.TweenLocalPosition(new Vector3(x, y, 0), FallSeconds).WithCurve(Ease.Linear).WhenDone(() =>
+        {
+            saveRoomMens();
+            c.startNormalAction();
+        });
+    }
+
+    /// <summary>Writes the room list from what stands in the room, in order, and saves.</summary>
+    public void saveRoomMens()
+    {
+        var gm = GM;
+        gm.roomMens.Clear();
+        for (int i = 0; i < miniCharList.Count; i++)
+        {
+            var p = miniCharList[i].Node.LocalPosition;
+            gm.roomMens.Add(new Vector3(p.X, p.Y, miniCharList[i].mensNo));
+        }
+        gm.SaveGameData();
+    }
+
+    // ---- buttons -------------------------------------------------------------------------------
+
+    public void ShowReviewDialog() => MyUtility.Instance?.ShowReviewDialog();
+
+    public void PushGoHomeBtn()
+    {
+        if (gameLock > 0) return;
+        AudioManager.Instance?.PlaySE("click");
+        machingBlackPanel.SetActive(true);
+        btnContScript.onDelMode();
+        for (int i = 0; i < miniCharList.Count; i++) miniCharList[i].delModeOn();
+    }
+
+    public void PushGoHomeEndBtn()
+    {
+        if (gameLock > 0) return;
+        machingBlackPanel.SetActive(false);
+        btnContScript.offDelMode();
+        for (int i = 0; i < miniCharList.Count; i++) miniCharList[i].delModeOff();
+    }
+
+    public void PushShopBtn()
+    {
+        if (gameLock > 0) return;
+        AudioManager.Instance?.PlaySE("click");
+        machingApp.SetActive(false);
+        btnContScript.hideAllBtn();
+        shopApp.SetActive(true);
+    }
+
+    public void PushLineBtn()
+    {
+        if (gameLock > 0) return;
+        AudioManager.Instance?.PlaySE("click");
+        machingApp.SetActive(false);
+        btnContScript.hideAllBtn();
+        Engine.Resources.Instantiate(LineAppScript.TemplatePath, appCanvasBass);
+    }
+
+    public void pushPhotoBtn()
+    {
+        if (gameLock > 0) return;
+        AudioManager.Instance?.PlaySE("click");
+        gameLock = 1;
+        var t = TransitionContScript.Find();
+        if (t == null || !Engine.Scenes.IsRegistered(PhotoSceneName))
+        {
+            Engine.Log.Error(PhotoSceneName + " is not in this build");
+            gameLock = 0;
+            return;
+        }
+        t.changeTranMaterial("TransitionSimpleSoft_battle");
+        t.transitonSimple(PhotoSceneName, 1.4f, 0.2f);
+    }
+
+    public void pushResetBtn() => GM.ResetGameData();
+
+    public void pushInfoBtn()
+    {
+        AudioManager.Instance?.PlaySE("click");
+        infoPanel.SetActive(true);
+        Anim.PopIn(infoPanel.Find("Window") ?? infoPanel, 1f);
+    }
+
+    public void pushInfoBtnClose() => infoPanel.SetActive(false);
+
+    public void pushPrivacy() => MyUtility.Instance?.JumpPrivacy();
+
+    // ---- helpers -------------------------------------------------------------------------------
+
+    private void InstantiateTop(string template) => Engine.Resources.Instantiate(template, null);
+
+    /// <summary>Loads a screen straight away, or notes that this build lacks it and stays.</summary>
+    public static bool LoadSceneIfBuilt(string name)
+    {
+        var e = GameEngine.Current;
+        if (!e.Scenes.IsRegistered(name))
+        {
+            e.Resources.NoteMissing("scene:" + name);
+            e.Log.Error(name + " is not in this build");
+            return false;
+        }
+        e.Scenes.LoadScene(name);
+        return true;
+    }
 }

@@ -16,5 +16,11 @@ public static class ManagerScene
         });
         new Node(nameof(GameManager)).AddComponent<GameManager>();
         new Node(nameof(AudioManager)).AddComponent<AudioManager>();
+        new Node(nameof(AdManager)).AddComponent<AdManager>(a =>
+        {
+            a.isTestMode = settings.TestMode;
+            a.ID_MOVIE = settings.AdUnitRewarded;
+            a.TEST_ID_MOVIE = settings.AdUnitRewardedTest;
+        });
     }
 }

@@ -31,7 +31,7 @@ public sealed class PreviewSceneScript : Component
     private void Turn(int by)
     {
         if (moveLock) return;
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
         int pages = (GameManager.MENS_MAX + PerPage - 1) / PerPage;
         page = (page + by + pages) % pages;
         ShowPage();
@@ -54,17 +54,15 @@ public sealed class PreviewSceneScript : Component
     {
         if (moveLock) return;
         moveLock = true;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         TransitionContScript.Find()?.transitonSimple(StartSceneScript.SceneName, 1f, 0.2f);
     }
 
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(235, 244, 255));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
-        var canvas = Layout.Canvas("Canvas", 0);
-        Layout.Image(canvas, "Background", "tp_bg_001", 0, 0, 800, 1420);
-        var script = Layout.Node(canvas, "GameMainObject").AddComponent<PreviewSceneScript>();
+        var parts = ScreenSetup.Build(new Color(235, 244, 255), "tp_bg_001");
+        var canvas = parts.Canvas;
+        var script = parts.AddController<PreviewSceneScript>();
         var title = Layout.Text(canvas, "Title", "マッチングする男たち", 52, Layout.Ink, 0, 600, 760, 90);
         title.OutlineWidth = 4;
         title.OutlineColor = Color.White;
@@ -82,6 +80,5 @@ public sealed class PreviewSceneScript : Component
         Layout.Button(canvas, "PrevButton", "ui_btn_mint", "まえ", -240, -540, 200, 90, script.pushPrevBtn);
         Layout.Button(canvas, "NextButton", "ui_btn_mint", "つぎ", 240, -540, 200, 90, script.pushNextBtn);
         Layout.Button(canvas, "BackButton", "ui_btn_pink", "もどる", 0, -640, 300, 90, script.pushBackBtn);
-        Layout.Node(canvas, MessagePanelScript.PanelLayerName, 0, 0, 800, 1420);
     }
 }

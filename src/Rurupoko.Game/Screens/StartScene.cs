@@ -19,7 +19,7 @@ public sealed class StartSceneScript : Component
 
     protected override void Start()
     {
-        AudioManager.Instance?.PlayBGM("opening", AudioManager.BGM_FADE_SPEED_RATE_HIGH);
+        AudioManager.Instance?.PlayBGM(SoundNames.MusicOpening, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
         TransitionContScript.Find()?.transitonSimple_In(1f);
         Anim.Bob(heroine, 0.06f, 1.6f);
     }
@@ -27,7 +27,7 @@ public sealed class StartSceneScript : Component
     public void pushNoticeBtn()
     {
         if (moveLock) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         MessagePanelScript.Open(
             "ようこそ「ルルポコ」へ！\nマチちゃんと一緒に\n男友達の図鑑を埋めよう",
             "いいねをくれた男と\nバトルして連絡先をゲット！\nまずは図鑑をのぞいてみてね");
@@ -37,18 +37,15 @@ public sealed class StartSceneScript : Component
     {
         if (moveLock) return;
         moveLock = true;
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         TransitionContScript.Find()?.transitonSimple(PreviewSceneScript.SceneName, 1f, 0.2f);
     }
 
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(255, 236, 243));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
-        var canvas = Layout.Canvas("Canvas", 0);
-        Layout.Image(canvas, "Background", "op_bg_001", 0, 0, 800, 1420);
-        var main = Layout.Node(canvas, "GameMainObject");
-        var script = main.AddComponent<StartSceneScript>();
+        var parts = ScreenSetup.Build(new Color(255, 236, 243), "op_bg_001");
+        var canvas = parts.Canvas;
+        var script = parts.AddController<StartSceneScript>();
 
         var title = Layout.Text(canvas, "Title", "ルルポコ", 120, Layout.Pink, 0, 520, 760, 170);
         title.OutlineWidth = 6;
@@ -59,6 +56,5 @@ public sealed class StartSceneScript : Component
 
         Layout.Button(canvas, "NoticeButton", "ui_btn_mint", "おしらせ", 0, -330, 380, 110, script.pushNoticeBtn, 40);
         Layout.Button(canvas, "PreviewButton", "ui_btn_pink", "男たちを見る", 0, -470, 380, 110, script.pushPreviewBtn, 40);
-        Layout.Node(canvas, MessagePanelScript.PanelLayerName, 0, 0, 800, 1420);
     }
 }

@@ -26,7 +26,8 @@ public class LifecycleTests
         });
         f.Engine.Boot("S");
         Assert.True(probe!.SawSibling);
-        Assert.Equal(new[] { "a:Awake", "a:OnEnable" }, log);
+        // The first screen is started before its first frame is drawn.
+        Assert.Equal(new[] { "a:Awake", "a:OnEnable", "a:Start" }, log);
         f.Host.Step();
         Assert.Equal(new[] { "a:Awake", "a:OnEnable", "a:Start", "a:Update" }, log);
     }

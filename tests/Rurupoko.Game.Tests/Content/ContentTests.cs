@@ -6,14 +6,9 @@ namespace Rurupoko.Game.Tests.Content;
 /// <summary>Every name the code can ask for exists in content/ and loads; a failure names what is missing.</summary>
 public class ContentTests
 {
-    private static readonly string[] Effects =
-    {
-        "click", "click6", "switch1", "pikon", "noiine", "call", "gohome", "bowan", "bowan2", "bowan3", "bom",
-        "levelup", "set", "myturn", "attack", "combo", "air", "serihu", "serihu_e", "damage_p0", "damage_p1",
-        "damage_e", "damage4", "macaron", "down", "escape", "win",
-    };
+    private static readonly string[] Effects = SoundNames.Effects;
 
-    private static readonly string[] Music = { "room", "opening", "battle", "result" };
+    private static readonly string[] Music = SoundNames.Music;
 
     private static IEnumerable<string> SpriteNames()
     {
@@ -136,7 +131,7 @@ public class ContentTests
     {
         using var f = new GameFixture();
         var engine = f.Engine;
-        foreach (var scene in new[] { Screens.StartSceneScript.SceneName, Screens.PreviewSceneScript.SceneName })
+        foreach (var scene in RurupokoGame.Screens)
         {
             engine.Scenes.LoadScene(scene);
             f.Run(1.5f);

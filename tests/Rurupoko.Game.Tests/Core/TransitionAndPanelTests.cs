@@ -57,6 +57,67 @@ public class TransitionTests
     }
 
     [Fact]
+    public void Every_frame_of_a_screen_change_is_drawn_covered_including_the_first_of_the_new_screen()
+    {
+        var (f, t, _) = OnStartScreen();
+        using var _f = f;
+        t.transitonSimple(PreviewSceneScript.SceneName, 1f, 0f);
+        var cutoffs = new List<float>();
+        while (f.Engine.Scenes.ActiveScene!.Name == StartSceneScript.SceneName)
+        {
+            f.Step();
+            Assert.True(cutoffs.Count < 80);
+            cutoffs.Add(f.Engine.RenderList.Cover?.Cutoff ?? 0f);
+        }
+        // The frame the load happened in is the first drawn frame of the new screen: it reveals from covered.
+        Assert.Equal(1f, cutoffs[^1]);
+        Assert.Equal(PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        f.Step();
+        Assert.InRange(f.Engine.RenderList.Cover!.Cutoff, 0.9f, 1f);
+        // The cover only ever grew.
+        for (int i = 1; i < cutoffs.Count; i++) Assert.True(cutoffs[i] >= cutoffs[i - 1], $"frame {i}: {cutoffs[i - 1]} then {cutoffs[i]}");
+    }
+
+    [Fact]
+    public void A_cover_started_while_the_reveal_runs_takes_over_from_it()
+    {
+        using var f = new GameFixture(StartSceneScript.SceneName);
+        f.Run(0.3f); // the start screen's own one-second reveal is under way
+        var t = TransitionContScript.Find()!;
+        float at = t._cutoff;
+        Assert.InRange(at, 0.2f, 0.95f);
+        t.transitonSimple(PreviewSceneScript.SceneName, 1f, 0.5f);
+        float last = at;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Step();
+            var cover = f.Engine.RenderList.Cover;
+            Assert.NotNull(cover);                  // drawn on every frame of the cover
+            Assert.True(cover!.Cutoff >= last, $"frame {i}: the cover fell back from {last} to {cover.Cutoff}");
+            last = cover.Cutoff;
+        }
+        Assert.Equal(1f, last);
+    }
+
+    [Fact]
+    public void The_cover_is_taken_from_the_main_camera_of_its_own_screen()
+    {
+        using var f = new GameFixture(GameFixture.EmptyScene);
+        f.Engine.Scenes.Register("TwoCameras", _ =>
+        {
+            var second = new Node("Second Camera").AddComponent<Camera>();
+            second.IsMain = false;
+            second.Node.AddComponent<ScreenCover>();
+            Layout.MainCamera(Color.White);
+            new Node(TransitionContScript.NodeName).AddComponent<TransitionContScript>();
+        });
+        f.Engine.Scenes.LoadScene("TwoCameras");
+        f.Step();
+        var t = TransitionContScript.Find()!;
+        Assert.Same(f.Engine.Find("Main Camera")!.GetComponent<ScreenCover>(), t._transition);
+    }
+
+    [Fact]
     public void The_two_argument_form_waits_half_a_second()
     {
         var (f, t, cover) = OnStartScreen();

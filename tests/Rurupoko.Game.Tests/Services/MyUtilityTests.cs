@@ -172,13 +172,21 @@ public class PlayScriptTests
         Assert.True(f.Host.Clock.Now > new DateTime(2026, 12, 23, 13, 0, 0));
     }
 
+    [Fact]
+    public void A_script_taps_the_screens_by_their_labels()
+    {
+        using var f = new GameFixture(Screens.StartSceneScript.SceneName);
+        f.Host.Play(new PlayScript(new[] { "wait 1.2", "tap \"男たちを見る\"", "wait 2.5" }));
+        Assert.Equal(Screens.PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+    }
+
     [Theory]
     [InlineData("jump 1 2")]
     [InlineData("press 1")]
     [InlineData("drag 1 2 3 4")]
     public void Bad_lines_are_refused_with_their_line_number(string line)
     {
-        var e = Assert.Throws<FormatException>(() => new PlayScript(new[] { "wait 1", line }));
+        var e = Assert.Throws<PlayScriptException>(() => new PlayScript(new[] { "wait 1", line }));
         Assert.StartsWith("line 2", e.Message);
     }
 }

@@ -1,0 +1,89 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.UI;
+using Rurupoko.Game.Apps;
+using Rurupoko.Game.Core;
+
+namespace Rurupoko.Game.Room;
+
+public sealed partial class RoomSceneScript
+{
+    /// <summary>Where the matching app's phone sits: rising from the bottom edge, below the room's floor.</summary>
+    public static readonly Vector3 PhoneDock = new(0, -452, 0);
+    public const float ButtonRowY = 628;
+
+    /// <summary>
+    /// The room: its picture and the dark layer behind the visitors, the world node they stand on,
+    /// the button row over it, the phone with the matching app, the shop, the chat layer, the
+    /// information panel and the panel layer on top.
+    /// </summary>
+    public static void Build(Scene scene)
+    {
+        Layout.MainCamera(new Color(255, 236, 243));
+        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
+
+        // Behind the world: the room and the dark layer, so the men stay bright and tappable over it.
+        var back = Layout.Canvas("BackCanvas", -1);
+        Layout.Image(back, "Background", "rm_bg_room_001", 0, 0, 800, 1420).RaycastTarget = false;
+        var black = Layout.Panel(back, "machingBlackPanel", new Color(20, 10, 30, 150));
+        black.RaycastTarget = false;
+        black.Node.SetActive(false);
+
+        var roomNode = Layout.Node(null, "Room");
+
+        var canvas = Layout.Canvas("Canvas", 1);
+        var main = Layout.Node(canvas, MainObjectName);
+        var room = main.AddComponent<RoomSceneScript>();
+        room.roomNode = roomNode;
+        room.machingBlackPanel = black.Node;
+
+        BuildButtons(canvas, room);
+        room.machingApp = MachingAppScript.Build(canvas, room);
+        room.machingAppScript = room.machingApp.GetComponent<MachingAppScript>();
+        room.shopApp = ShopAppScript.Build(canvas, room);
+        room.shopApp.SetActive(false);
+        room.appCanvasBass = Layout.Node(canvas, "appCanvasBass", 0, 0, 800, 1420);
+        room.infoPanel = RoomInfoPanelScript.Build(canvas, room);
+        room.infoPanel.SetActive(false);
+        Layout.Node(canvas, MessagePanelScript.PanelLayerName, 0, 0, 800, 1420);
+    }
+
+    private static void BuildButtons(Node canvas, RoomSceneScript room)
+    {
+        RoomUi.Round(canvas, "infoBtn", "rm_ui_btn_info", -336, ButtonRowY + 8, 84, room.pushInfoBtn);
+
+        var row = Layout.Node(canvas, "buttonsPanel", 0, ButtonRowY, 800, 160);
+        var bc = row.AddComponent<BtnContScript>();
+        bc.roomSceneScript = room;
+        room.btnContScript = bc;
+        room.buttonsPanel = row;
+
+        ButtonEx Btn(string name, string sprite, float x, Action a) => RoomUi.Round(row, name, sprite, x, 0, 104, a);
+        Node Lab(Node b, string text) => RoomUi.Label(b, "label", text, 24, 0, -70, 150, 36).Node;
+
+        var shop = Btn("shopBtn", "rm_ui_btn_shop", -62, room.PushShopBtn);
+        var photo = Btn("photoBtn", "rm_ui_btn_photo", 62, room.pushPhotoBtn);
+        var line = Btn("lineBtn", "rm_ui_btn_line", 186, room.PushLineBtn);
+        var goHome = Btn("goHomeBtn", "rm_ui_btn_gohome", 316, room.PushGoHomeBtn);
+        bc.shopBtn = shop.Node;
+        bc.photoBtn = photo.Node;
+        bc.lineBtn = line.Node;
+        bc.goHomeBtn = goHome.Node;
+        bc.shopText = Lab(shop.Node, "ショップ");
+        bc.photoText = Lab(photo.Node, "写真");
+        bc.lineText = Lab(line.Node, "図鑑");
+        Lab(goHome.Node, "帰宅");
+        var end = RoomUi.Pill(row, "goHomeEndBtn", "ui_btn_mint", "帰宅おわり", 250, -6, 236, 92, room.PushGoHomeEndBtn, 30);
+        bc.goHomeEndBtn = end.Node;
+        var hint = RoomUi.Label(row, "goHomeHint", "帰らせる男をタップ！", 30, -120, -100, 420, 50);
+        hint.Node.SetParent(end.Node);
+        hint.Node.LocalPosition = new Vector3(-250, -96, 0);
+        room.LineBtn = line.Node;
+
+        var bubble = Layout.Image(line.Node, "LineFukidashi", "rm_ui_badge_bubble", 42, 46, 64, 58);
+        bubble.RaycastTarget = false;
+        RoomUi.InkText(bubble.Node, "mark", "！", 30, 0, 4, 56, 48);
+        Anim.Bob(bubble.Node, 6f, 0.8f);
+        room.LineFukidashi = bubble.Node;
+    }
+}

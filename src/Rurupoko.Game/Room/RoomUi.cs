@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Tweening;
+using Rurupoko.Engine.UI;
+using Rurupoko.Game.Core;
+
+namespace Rurupoko.Game.Room;
+
+/// <summary>
+/// The room's and the phone apps' shared look: readable labels (dark ink on pastel, or white with
+/// an ink outline), pill buttons with outlined labels, round picture buttons, cards and headers.
+/// </summary>
+internal static class RoomUi
+{
+    public static readonly Color Ink = Layout.Ink;
+    public static readonly Color Grey = new(0.8f, 0.8f, 0.8f, 1f);
+    public static readonly Color Dim = new(30, 16, 34, 120);
+
+    /// <summary>A white label with an ink outline, readable on any backdrop.</summary>
+    public static Text Label(Node parent, string name, string value, float size, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Layout.Text(parent, name, value, size, Color.White, x, y, w, h, align);
+        t.OutlineWidth = Math.Max(3f, size / 10f);
+        t.OutlineColor = Ink;
+        return t;
+    }
+
+    /// <summary>Dark ink text for pastel and white grounds.</summary>
+    public static Text InkText(Node parent, string name, string value, float size, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter)
+        => Layout.Text(parent, name, value, size, Ink, x, y, w, h, align);
+
+    /// <summary>A pill button whose label keeps its contrast: white with an ink outline.</summary>
+    public static ButtonEx Pill(Node parent, string name, string sprite, string label, float x, float y, float w, float h, Action? onClick, float fontSize = 34)
+    {
+        var b = Layout.Button(parent, name, sprite, label, x, y, w, h, onClick, fontSize);
+        var t = b.Node.Find("Text")!.GetComponent<Text>()!;
+        t.OutlineWidth = 3.5f;
+        t.OutlineColor = Ink;
+        return b;
+    }
+
+    /// <summary>A round picture button (the picture carries its own outline).</summary>
+    public static ButtonEx Round(Node parent, string name, string sprite, float x, float y, float size, Action onClick)
+    {
+        var img = Layout.Image(parent, name, sprite, x, y, size, size);
+        var b = img.Node.AddComponent<ButtonEx>();
+        b.TargetGraphic = img;
+        b.Clicked += onClick;
+        return b;
+    }
+
+    public static Image Sliced(Node parent, string name, string sprite, float x, float y, float w, float h)
+        => Layout.Image(parent, name, sprite, x, y, w, h, ImageType.Sliced);
+
+    /// <summary>A full-screen dim layer that swallows taps meant for what lies behind.</summary>
+    public static Image Dimmer(Node parent) => Layout.Panel(parent, "Dim", Dim);
+
+    /// <summary>A designer-made animation: built paused and kept after it ends, so its id can restart it.</summary>
+    public static void Designer(SequenceHandle s, string id)
+    {
+        s.WithId(id).KeepAfterEnd().Pause();
+    }
+}

@@ -1,0 +1,25 @@
+namespace Rurupoko.Soak;
+
+/// <summary>
+/// dotnet run -c Release --project tests/Rurupoko.Soak -- --hours 4 --seed 7 --fuzz 400
+/// Plays the real game headless for that many hours of game time with random taps, drags, typing,
+/// clock jumps, kills and restarts, feeding damaged save, preference and table files at some starts,
+/// and checks the game's invariants every frame. Exit 0 when nothing broke, 1 when something did,
+/// 2 for a bad option.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = SoakOptions.Parse(args, out string? error);
+        if (error != null)
+        {
+            Console.Error.WriteLine("soak: " + error);
+            return 2;
+        }
+        var started = DateTime.UtcNow;
+        var report = new SoakRun(options with { Progress = Console.WriteLine }).Run();
+        Console.WriteLine(report.Summary((DateTime.UtcNow - started).TotalSeconds));
+        return report.Failures.Count == 0 ? 0 : 1;
+    }
+}
