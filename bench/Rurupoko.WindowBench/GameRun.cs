@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Rurupoko.Desktop;
-using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Core;
 
 namespace Rurupoko.WindowBench;
@@ -38,6 +38,10 @@ internal sealed class GameRun
     public static int Run(string snapshotPath, string window)
     {
         var data = Path.Combine(Path.GetTempPath(), "rurupoko-windowbench-" + Environment.ProcessId);
+        // A player who has seen the opening story, so the game opens on its hub.
+        var prefs = PreferencesStore.Open(DataFolder.PreferencesPath(data), _ => { });
+        prefs.SetInt(GameManager.OPENING_PREF, 1);
+        prefs.Flush();
         var options = CommandLine.Parse(["--data-dir", data, "--seed", "1", "--window", window]);
         using var game = new DesktopGame(options) { Unpaced = true, AlwaysDraw = true };
         var run = new GameRun(game, snapshotPath);
@@ -89,6 +93,7 @@ internal sealed class GameRun
                 Console.WriteLine("FIRST");
                 Console.Out.Flush();
                 _phase = "screen";
+                if (engine.Scenes.ActiveScene?.Name != BenchScreens.All[0]) engine.Scenes.LoadScene(BenchScreens.All[0]);
                 _settleUntil = ChildClock.SecondsSinceStart + Plan.SettleSeconds;
                 break;
             case "screen":
