@@ -291,6 +291,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _graphics.ToggleFullScreen();
     }
 
+    private int? _lastWheel;
+
     private void HandlePointer()
     {
         if (_script != null || !IsActive) return; // a replayed run takes its taps from the script only
@@ -299,6 +301,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         bool down = m.LeftButton == ButtonState.Pressed;
         var events = _engine!.Events;
         if (m.X != _lastMouse.X || m.Y != _lastMouse.Y) events.PointerMove(pos);
+        int wheel = _lastWheel is int last ? m.ScrollWheelValue - last : 0;
+        _lastWheel = m.ScrollWheelValue;
+        if (wheel != 0 && _dest.Contains(m.X, m.Y)) events.Scroll(pos, wheel / 120f);
         if (down && !_wasDown && _dest.Contains(m.X, m.Y)) events.PointerDown(pos);
         else if (!down && _wasDown) events.PointerUp(pos);
         _wasDown = down && (events.IsPressed);

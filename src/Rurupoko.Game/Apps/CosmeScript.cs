@@ -152,12 +152,10 @@ public sealed class CosmeScript : Component
     /// <summary>With no like left the matching app shows nobody; after filling up it offers a man at once.</summary>
     private void ReloadMatchingApp()
     {
-        var room = Engine.Find("GameMainObject")?.GetComponent<RoomSceneScript>();
-        var app = room?.machingApp?.GetComponent<MachingAppScript>();
+        var room = Engine.Find(RoomSceneScript.MainObjectName)?.GetComponent<RoomSceneScript>();
+        var app = room?.machingAppScript ?? room?.machingApp?.GetComponent<MachingAppScript>();
         if (app == null) { Engine.Log.Debug("no matching app to reload"); return; }
-        var reload = typeof(MachingAppScript).GetMethod("reloadMens", Type.EmptyTypes);
-        if (reload == null) { Engine.Log.Debug("matching app has no reloadMens"); return; }
-        reload.Invoke(app, null);
+        app.reloadMens();
     }
 
     /// <summary>The template: a dim layer, the window with the cosmetic, its count and the four buttons.</summary>

@@ -157,7 +157,6 @@ public sealed class LineAppScript : Component
         badge.RaycastTarget = false;
         RoomUi.Label(badge.Node, "text", "NEW", 22, 0, 1, 76, 34);
         cell.newText = badge.Node;
-        badge.Node.SetActive(false);
         return card.Node;
     }
 }

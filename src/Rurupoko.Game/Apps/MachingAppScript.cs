@@ -42,6 +42,15 @@ public sealed partial class MachingAppScript : Component
     public int PROB_NEXTMEN = 1;
 
     private Sprite? _iconSpr;
+    /// <summary>The counter's texts, made once: it counts a step every frame.</summary>
+    private static readonly string[] Numbers = MakeNumbers();
+
+    private static string[] MakeNumbers()
+    {
+        var a = new string[100];
+        for (int i = 0; i < a.Length; i++) a[i] = i.ToString();
+        return a;
+    }
     private int _shownIineText = int.MinValue;
 
     private GameManager GM => GameManager.Instance!;
@@ -91,7 +100,7 @@ public sealed partial class MachingAppScript : Component
     {
         if (showIine == _shownIineText) return;
         _shownIineText = showIine;
-        iineTxt.Value = showIine.ToString();
+        iineTxt.Value = showIine is >= 0 and < 100 ? Numbers[showIine] : showIine.ToString();
     }
 
     // ---- likes over time -----------------------------------------------------------------------
@@ -204,6 +213,7 @@ public sealed partial class MachingAppScript : Component
             message.Value = EmptyText;
             skipBtn.Interactable = false;
             thanksBtn.Interactable = false;
+            ShowAnswerable(false);
             GM.lastGetIineTime = GM.lastGetIineTime.AddSeconds(Engine.Random.Int(1, 2));
             Icon.Node.SetActive(false);
             return;
@@ -211,8 +221,19 @@ public sealed partial class MachingAppScript : Component
         message.Value = GM.GetMensName(nowMensNo) + OfferSuffix;
         skipBtn.Interactable = true;
         thanksBtn.Interactable = true;
+        ShowAnswerable(true);
         Icon.Node.SetActive(true);
         SetIcon(MensNames.MatchingIcon(nowMensNo));
+    }
+
+    /// <summary>The two answer buttons fade while nobody is offered, so they do not look tappable.</summary>
+    private void ShowAnswerable(bool on)
+    {
+        float a = on ? 1f : 0.45f;
+        var g = skipBtn.Node.GetComponent<CanvasGroup>();
+        if (g != null) g.Alpha = a;
+        g = thanksBtn.Node.GetComponent<CanvasGroup>();
+        if (g != null) g.Alpha = a;
     }
 
     private void SetIcon(string name)

@@ -24,8 +24,8 @@ public sealed class RoomInfoPanelScript : Component
         var prefs = Engine.Preferences;
         bgmSlider.SetValue(prefs.GetFloat(AudioManager.BGM_VOLUME_KEY, AudioManager.BGM_VOLUME_DEFULT));
         seSlider.SetValue(prefs.GetFloat(AudioManager.SE_VOLUME_KEY, AudioManager.SE_VOLUME_DEFULT));
-        var display = Engine.Platform.Display;
-        fullScreenBtn.SetActive(display != null);
+        // Shown only on the room's own schedule: a button hidden before it wakes would keep its sprite.
+        if (!roomSceneScript.roomStarted) return;
         ShowFullScreen();
         var util = MyUtility.Instance;
         resetBtn.SetActive(util != null && util.isTestMode);
@@ -43,7 +43,9 @@ public sealed class RoomInfoPanelScript : Component
     private void ShowFullScreen()
     {
         var display = Engine.Platform.Display;
-        fullScreenText.Value = display != null && display.IsFullScreen ? "フルスクリーン：オン" : "フルスクリーン：オフ";
+        var b = fullScreenBtn.GetComponent<ButtonEx>();
+        if (b != null) b.Interactable = display != null;
+        fullScreenText.Value = display == null ? "フルスクリーン：なし" : display.IsFullScreen ? "フルスクリーン：オン" : "フルスクリーン：オフ";
     }
 
     public void pushReset()
