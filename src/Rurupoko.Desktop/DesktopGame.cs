@@ -106,9 +106,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     /// For the window benchmark: no pacing and no vertical sync, and a frame drawn after every
     /// update; it also gets a call after each update and each presented frame.
     /// </summary>
-    public bool Unpaced { get; init; }
+    public bool Unpaced { get; set; }
     public bool AlwaysDraw { get; set; }
     public Action<DesktopGame>? AfterUpdate { get; set; }
+    public Action<DesktopGame>? BeforePresent { get; set; }
     public Action<DesktopGame>? AfterPresent { get; set; }
 
     protected override void Initialize()
@@ -118,7 +119,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _graphics.PreferredBackBufferHeight = h;
         _graphics.IsFullScreen = _options.FullScreen;
         if (Unpaced) _graphics.SynchronizeWithVerticalRetrace = false;
-        _pacer.Enabled = !Unpaced;
         _graphics.ApplyChanges();
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
@@ -190,6 +190,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
+        _pacer.Enabled = !Unpaced;
         float paced = _pacer.Wait(TargetElapsedTime);
         if (engine.TargetFrameRate > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / engine.TargetFrameRate)
             TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / engine.TargetFrameRate);
@@ -358,6 +359,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void EndDraw()
     {
+        BeforePresent?.Invoke(this);
         base.EndDraw();
         AfterPresent?.Invoke(this);
     }

@@ -24,13 +24,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Engine.UI.Text _notice = new() { FontSize = 28, Alignment = Engine.UI.TextAnchor.MiddleCenter, Color = Color.White };
     private Rectangle _dest;
+    private int _coverDraws;
 
     public FrameRenderer(GraphicsDevice device, byte[] font, byte[]? latinFont = null)
     {
         _device = device;
         _batch = new QuadBatch(device, Width, Height);
         _text = new TextRenderer(font, _batch, latinFont);
-        _cover = new CoverPainter(device);
+        _cover = new CoverPainter(device, Width, Height);
     }
 
     public int LastDrawCalls { get; private set; }
@@ -71,9 +72,10 @@ public sealed class FrameRenderer : IDisposable
         }
         _batch.Flush();
         if (clip != -1) SetClip(list, -1);
+        _coverDraws = 0;
         if (list.Cover != null) DrawCover(list.Cover);
         if (!string.IsNullOrEmpty(notice)) DrawNotice(notice);
-        LastDrawCalls = _batch.DrawCalls;
+        LastDrawCalls = _batch.DrawCalls + _coverDraws;
         _device.RasterizerState = RasterizerState.CullNone;
     }
 
@@ -106,10 +108,7 @@ public sealed class FrameRenderer : IDisposable
             _batch.Flush();
             return;
         }
-        // One quad of the cover's coverage for this cutoff, soft edge included.
-        var coverage = _cover.Coverage(mask, c);
-        _batch.Add(coverage, new Vector2(0, 0), new Vector2(Width, 0), new Vector2(Width, Height), new Vector2(0, Height), new Vector4(0, 0, 1, 1), colour);
-        _batch.Flush();
+        _coverDraws = _cover.Draw(mask, c, colour);
     }
 
     private void DrawNotice(string notice)

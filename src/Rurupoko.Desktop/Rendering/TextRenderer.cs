@@ -29,6 +29,8 @@ public sealed class TextRenderer
     private sealed class Line
     {
         public readonly List<Run> Runs = new();
+        /// <summary>Runs in use while the value is parsed.</summary>
+        public int Used;
         /// <summary>In font pixels.</summary>
         public float Width;
     }
@@ -238,16 +240,28 @@ public sealed class TextRenderer
         }
     }
 
-    /// <summary>Splits the value into lines of coloured runs (done once per change of the value).</summary>
+    /// <summary>
+    /// Splits the value into lines of coloured runs (done once per change of the value). Lines and
+    /// runs are reused, and a value of one plain line is its own run, so a text that changes every
+    /// frame (a counter, a line being typed) lays out without allocating.
+    /// </summary>
     private void Parse(Text text, Laid laid)
     {
         laid.Version = text.Version;
         laid.Rich = text.RichText;
-        laid.Lines.Clear();
-        var current = new Line();
-        laid.Lines.Add(current);
-        Color? colour = null;
+        _lineCount = 0;
         var value = text.Value;
+        if (value.IndexOf('\n') < 0 && (!text.RichText || value.IndexOf('<') < 0))
+        {
+            var only = NextLine(laid);
+            var run = NextRun(only);
+            run.Text = value;
+            run.Colour = null;
+            TrimLines(laid);
+            return;
+        }
+        var current = NextLine(laid);
+        Color? colour = null;
         var sb = _sb;
         sb.Clear();
         for (int i = 0; i < value.Length; i++)
@@ -256,8 +270,7 @@ public sealed class TextRenderer
             if (ch == '\n')
             {
                 EndRun(current, colour);
-                current = new Line();
-                laid.Lines.Add(current);
+                current = NextLine(laid);
                 continue;
             }
             if (ch == '<' && text.RichText)
@@ -283,12 +296,38 @@ public sealed class TextRenderer
             sb.Append(ch);
         }
         EndRun(current, colour);
+        TrimLines(laid);
+    }
+
+    private int _lineCount;
+
+    private Line NextLine(Laid laid)
+    {
+        if (_lineCount == laid.Lines.Count) laid.Lines.Add(new Line());
+        var line = laid.Lines[_lineCount++];
+        line.Used = 0;
+        return line;
+    }
+
+    private static Run NextRun(Line line)
+    {
+        if (line.Used == line.Runs.Count) line.Runs.Add(new Run());
+        return line.Runs[line.Used++];
+    }
+
+    /// <summary>Drops the lines and runs left over from a longer earlier value.</summary>
+    private void TrimLines(Laid laid)
+    {
+        laid.Lines.RemoveRange(_lineCount, laid.Lines.Count - _lineCount);
+        foreach (var line in laid.Lines) line.Runs.RemoveRange(line.Used, line.Runs.Count - line.Used);
     }
 
     private void EndRun(Line line, Color? colour)
     {
         if (_sb.Length == 0) return;
-        line.Runs.Add(new Run { Text = _sb.ToString(), Colour = colour });
+        var run = NextRun(line);
+        run.Text = _sb.ToString();
+        run.Colour = colour;
         _sb.Clear();
     }
 

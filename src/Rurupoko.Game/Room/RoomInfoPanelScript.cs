@@ -100,7 +100,7 @@ public sealed class RoomInfoPanelScript : Component
         RoomUi.Pill(w, "privacyBtn", "ui_btn_mint", "プライバシーポリシー", 0, -120, 440, 92, room.pushPrivacy, 30);
         var reset = RoomUi.Pill(w, "resetBtn", "ui_btn_grey", "データリセット（テスト）", 0, -240, 440, 92, script.pushReset, 28);
         script.resetBtn = reset.Node;
-        RoomUi.InkText(w, "version", "ルルポコ", 24, 0, -340, 400, 40);
+        RoomUi.InkText(w, "version", "ルルポコ  ver " + GameVersion.Text, 24, 0, -340, 400, 40);
         return root;
     }
 
