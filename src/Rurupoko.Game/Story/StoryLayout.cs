@@ -33,8 +33,8 @@ internal static class StoryLayout
         var player = Player(root);
         // A soft veil over the whole room (the phone and buttons too), so the scene reads on its own.
         Layout.Panel(player.Node, "Veil", Veil);
-        player.player = Figure(player.Node, "Player", AdventureScript.FirstPlayerSprite, -185, -62, 360, 440);
-        player.enemy = Figure(player.Node, "Enemy", "bt_cr_enemy_001", 185, -62, 380, 440);
+        player.player = Layout.Image(player.Node, "Player", AdventureScript.FirstPlayerSprite, -185, -62, 360, 440);
+        player.enemy = Layout.Image(player.Node, "Enemy", "bt_cr_enemy_001", 185, -62, 380, 440);
         return player;
     }
 
@@ -51,10 +51,6 @@ internal static class StoryLayout
         var node = Layout.Node(parent, name, 0, 0, 800, 1420);
         return node.AddComponent<AdventureScript>();
     }
-
-    /// <summary>A character image centred at (x, y), w x h design pixels.</summary>
-    public static Image Figure(Node parent, string name, string sprite, float x, float y, float w, float h)
-        => Layout.Image(parent, name, sprite, x, y, w, h);
 
     /// <summary>The message window with its text, the two name plates and the tap mark.</summary>
     public static Image Window(AdventureScript player)
