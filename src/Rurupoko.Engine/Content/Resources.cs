@@ -73,7 +73,20 @@ public sealed class Resources
         if (_tables.TryGetValue(path, out var t)) return t as T;
         var file = path + ".json";
         if (!Source.Exists(file)) { Miss(file); return null; }
-        var table = JsonSerializer.Deserialize<T>(Source.Read(file), TableJson) ?? throw new InvalidDataException($"empty table {path}");
+        T? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<T>(Source.Read(file), TableJson);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // A damaged table is like a missing one: the step that needs it is left undone.
+            _engine.Log.Error($"table {file} could not be read and is left out: {e.Message}");
+            Miss(file);
+            return null;
+        }
+        if (table == null) { Miss(file); return null; }
+        TableRepair.FillNulls(table);
         _tables[path] = table;
         return table;
     }

@@ -21,6 +21,8 @@ public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>The mouse wheel over a node: <c>notches</c> is positive when the wheel turns away from the player.</summary>
+public interface IScrollHandler { void OnScroll(float notches); }
 
 /// <summary>Receives committed text (typed or from the IME) while it has the keyboard focus.</summary>
 public interface ITextInputTarget

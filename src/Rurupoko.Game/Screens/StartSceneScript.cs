@@ -47,10 +47,9 @@ public sealed class StartSceneScript : Component
         var canvas = parts.Canvas;
         var script = parts.AddController<StartSceneScript>();
 
-        var title = Layout.Text(canvas, "Title", "ルルポコ", 120, Layout.Pink, 0, 520, 760, 170);
-        title.OutlineWidth = 6;
-        title.OutlineColor = Color.White;
-        Layout.Text(canvas, "Subtitle", "マッチングアプリあるある図鑑", 40, Layout.Ink, 0, 410, 760, 70);
+        Layout.Image(canvas, "Title", "ui_logo_title", 0, 540); // the logo at its own size
+        // The subtitle sits on a plate: the sky behind it has balloons and their strings.
+        Layout.OnPlate(canvas, "SubtitlePlate", "Subtitle", "マッチングアプリあるある図鑑", 38, 0, 372, 600, 86);
         var heroine = Layout.Image(canvas, "Heroine", "bt_cr_player_win_002", 0, 40, 360, 440);
         script.heroine = heroine.Node;
 

@@ -1,28 +1,5 @@
 namespace SoundSynth.Dsp;
 
-/// <summary>One-pole low-pass; cheap smoothing and gentle tone darkening.</summary>
-public sealed class OnePoleLowPass
-{
-    private double _z;
-    private double _a;
-
-    public OnePoleLowPass(double cutoffHz) => SetCutoff(cutoffHz);
-
-    public void SetCutoff(double cutoffHz) => _a = 1.0 - Math.Exp(-2.0 * Math.PI * cutoffHz / Audio.Rate);
-
-    public double Process(double x) => _z += _a * (x - _z);
-}
-
-/// <summary>One-pole high-pass, used to keep every clip free of DC.</summary>
-public sealed class OnePoleHighPass
-{
-    private readonly OnePoleLowPass _lp;
-
-    public OnePoleHighPass(double cutoffHz) => _lp = new OnePoleLowPass(cutoffHz);
-
-    public double Process(double x) => x - _lp.Process(x);
-}
-
 /// <summary>
 /// Trapezoidal state-variable filter (stable under fast cutoff sweeps, which the whooshes rely on).
 /// </summary>

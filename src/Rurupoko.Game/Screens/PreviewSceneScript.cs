@@ -63,9 +63,8 @@ public sealed class PreviewSceneScript : Component
         var parts = ScreenSetup.Build(new Color(235, 244, 255), "tp_bg_001");
         var canvas = parts.Canvas;
         var script = parts.AddController<PreviewSceneScript>();
-        var title = Layout.Text(canvas, "Title", "マッチングする男たち", 52, Layout.Ink, 0, 600, 760, 90);
-        title.OutlineWidth = 4;
-        title.OutlineColor = Color.White;
+        // The title sits on a plate over the pinned notes of the board.
+        Layout.OnPlate(canvas, "TitlePlate", "Title", "マッチングする男たち", 50, 0, 606, 600, 100);
         script.figures = new Image[PerPage];
         script.names = new Text[PerPage];
         for (int i = 0; i < PerPage; i++)

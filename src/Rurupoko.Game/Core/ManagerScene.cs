@@ -1,8 +1,7 @@
 using Rurupoko.Engine.Core;
-using Rurupoko.Game.Core;
 using Rurupoko.Game.Services;
 
-namespace Rurupoko.Game.Screens;
+namespace Rurupoko.Game.Core;
 
 /// <summary>The managers' screen: one node per manager, loaded once beside the first screen and kept for the run.</summary>
 public static class ManagerScene
