@@ -1,0 +1,5 @@
+using Rurupoko.Engine.Core;
+
+namespace Rurupoko.Engine.Timing;
+
+public readonly record struct RoutineHandle(int Id);
