@@ -1,5 +1,3 @@
-using Rurupoko.Engine.Core;
-
 namespace Rurupoko.Engine.Rendering;
 
 /// <summary>A rectangle in floats.</summary>

@@ -1,5 +1,3 @@
-using Rurupoko.Engine.Core;
-
 namespace Rurupoko.Engine.Timing;
 
 public readonly record struct TimerHandle(int Id);

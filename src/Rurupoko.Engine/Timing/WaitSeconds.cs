@@ -1,5 +1,3 @@
-using Rurupoko.Engine.Core;
-
 namespace Rurupoko.Engine.Timing;
 
 /// <summary>Waits a routine can yield: a number of seconds of scaled or real time.</summary>

@@ -1,6 +1,4 @@
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.UI;
-using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Core;
 

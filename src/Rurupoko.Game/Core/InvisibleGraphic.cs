@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 
