@@ -1,0 +1,2 @@
+namespace BalanceReport;
+public static class Program { public static int Main() => 0; }
