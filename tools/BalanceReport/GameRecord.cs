@@ -14,6 +14,10 @@ public sealed class GameRecord
     public readonly List<BattleRecord> BattleLog = new();
     /// <summary>(play minutes, likes, level) sampled once a game minute.</summary>
     public readonly List<(double minutes, int likes, int level)> Samples = new();
+    /// <summary>Play minutes at which each level was first reached (index: level).</summary>
+    public readonly List<double> LevelReachedAt = new();
+    /// <summary>Faults the bot ran into: a screen where nothing could be tapped for long, or an exception.</summary>
+    public readonly List<string> Faults = new();
 }
 
 /// <summary>One battle: the man, how it ended, and the play time at its end.</summary>
