@@ -4,7 +4,7 @@ namespace BalanceReport;
 public sealed class BotPolicy
 {
     /// <summary>Where it tries to stop a sweeping gauge, as a fill from 0 to 1, and the spread of a human hand around it.</summary>
-    public double StopAim = 0.92, StopSpread = 0.05;
+    public double StopAim = 0.88, StopSpread = 0.04;
     /// <summary>It asks for the contact once his mental is at or below this (out of 100).</summary>
     public int AskAtEnemyLife = 30;
     /// <summary>It eats a macaron when its own heart is at or below this.</summary>
@@ -21,6 +21,6 @@ public sealed class BotPolicy
     /// <summary>A bot that taps as soon as it may and never misses by much: for tests that play a whole game quickly.</summary>
     public static BotPolicy Quick() => new()
     {
-        StopAim = 0.97, StopSpread = 0, AskAtEnemyLife = 100, PauseMin = 0, PauseMax = 0, MashMin = 1, MashMax = 1, WantsExplanation = false,
+        StopAim = 0.9, StopSpread = 0, AskAtEnemyLife = 100, PauseMin = 0, PauseMax = 0, MashMin = 1, MashMax = 1, WantsExplanation = false,
     };
 }

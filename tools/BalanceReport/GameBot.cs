@@ -1,5 +1,8 @@
+using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Automation;
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.UI;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
@@ -32,11 +35,16 @@ public sealed class GameBot
     double _aim;
     float _lastFill;
     int _mash;
+    int _crossed = -1, _timing;
+    readonly Dictionary<Type, double> _aimShift = new();
+    bool _wasBelow;
     // Calling men: the collected count at which no one could be called, so the chat app is not opened again for nothing.
     int _noCallAt = -1;
     bool _calling;
     int _idleFrames;
     int _roomOpenFrames;
+    int _dragFrames;
+    Vector2 _dragAt, _dragStep;
     /// <summary>About a fifth of a second: how soon a player taps on a screen that has just come free.</summary>
     const int ReactionFrames = 12;
 
@@ -50,6 +58,8 @@ public sealed class GameBot
     public event Action<GameManager>? Skipping;
     /// <summary>Just before it taps thanks ("ありがとう") for this man.</summary>
     public event Action<GameManager, int>? Thanking;
+    /// <summary>Just before it taps the request for his contact ("連絡先をきく").</summary>
+    public event Action<GameManager>? Asking;
     /// <summary>A battle ended: the man, how, and the men collected before it.</summary>
     public event Action<int, BattleEnd>? BattleEnded;
 
@@ -67,6 +77,13 @@ public sealed class GameBot
     {
         var e = host.Engine;
         OutOfLikes = false;
+        if (_dragFrames > 0)
+        {
+            _dragAt += _dragStep;
+            if (--_dragFrames == 0) e.Events.PointerUp(_dragAt);
+            else e.Events.PointerMove(_dragAt);
+            return;
+        }
         WatchBattle(e);
         if (_gauge != null && AimGauge(e)) { _idleFrames = 0; return; }
         if (_pause > 0) { _pause--; return; }
@@ -107,6 +124,8 @@ public sealed class GameBot
         _gauge = null;
         _pause = 0;
         _idleFrames = 0;
+        _dragFrames = 0;
+        _roomOpenFrames = 0;
     }
 
     bool Decide(GameEngine e)
@@ -236,10 +255,30 @@ public sealed class GameBot
                 Did(e, cell.callBtn, "call " + cell.mensNo);
                 return true;
             }
+            // The rest of the address book is further down: a finger pushes the list up.
+            var list = line.Node.FindDeep("List")?.GetComponent<ListView>();
+            if (list != null && list.Scroll < list.MaxScroll - 1)
+            {
+                var from = NodeGeometry.ScreenCentre(e, list.Node) + new Vector2(0, 200);
+                Drag(e, from, from - new Vector2(0, 400), 16);
+                return true;
+            }
             if (!_calling) _noCallAt = gm.getMensZukanCount();
         }
         Did(e, line.closeBtn, "close the chat app");
         return true;
+    }
+
+    void Drag(GameEngine e, Vector2 from, Vector2 to, int frames)
+    {
+        _dragAt = from;
+        _dragFrames = frames;
+        _dragStep = (to - from) / frames;
+        e.Events.PointerMove(from);
+        e.Events.PointerDown(from);
+        Taps++;
+        LastAction = "scroll the list";
+        _pause = 20;
     }
 
     // ---- the battle ----------------------------------------------------------------------------
@@ -285,6 +324,7 @@ public sealed class GameBot
             var only = b.turn == 0 ? b.atackBtn : b.pleaseBtn;
             if (!only.Interactable) return false;
             if (only == b.atackBtn) StartAim(g);
+            else Asking?.Invoke(gm);
             Did(e, only.Node, b.turn == 0 ? "attack" : "ask for the contact");
             return true;
         }
@@ -296,6 +336,7 @@ public sealed class GameBot
         }
         if (bars.enemyLife <= _p.AskAtEnemyLife && b.pleaseBtn.Interactable)
         {
+            Asking?.Invoke(gm);
             Did(e, b.pleaseBtn.Node, "ask for the contact");
             return true;
         }
@@ -313,12 +354,26 @@ public sealed class GameBot
         _mash = 0;
     }
 
-    double NewAim()
+    /// <summary>Where this stop is aimed: a bell around the player's aim (moved by what this kind of gauge taught), never past full.</summary>
+    double NewAim() => Math.Clamp(_p.StopAim + _aimShift.GetValueOrDefault(_gauge!.GetType()) + Normal() * _p.StopSpread, 0.3, 0.995);
+
+    /// <summary>
+    /// What a stop teaches the player about this kind of gauge: a full stop beats him before he can be
+    /// asked, so next time the hand goes earlier; a stop far below the aim, a little later again.
+    /// </summary>
+    void Learn(BattleGaugeScript g)
     {
-        // A human hand: a bell around the aim, never past full.
+        var kind = g.GetType();
+        double shift = _aimShift.GetValueOrDefault(kind);
+        if (g.mater >= 0.97f) shift -= 0.06;
+        else if (g.mater < _aim - 0.25) shift += 0.02;
+        _aimShift[kind] = Math.Clamp(shift, -0.5, 0.05);
+    }
+
+    double Normal()
+    {
         double u1 = 1 - _rng.NextDouble(), u2 = _rng.NextDouble();
-        double normal = Math.Sqrt(-2 * Math.Log(u1)) * Math.Cos(2 * Math.PI * u2);
-        return Math.Clamp(_p.StopAim + normal * _p.StopSpread, 0.3, 0.995);
+        return Math.Sqrt(-2 * Math.Log(u1)) * Math.Cos(2 * Math.PI * u2);
     }
 
     /// <summary>While the gauge runs: the press at the moment the fill on screen reaches the aim. True when it acted or keeps watching.</summary>
@@ -328,6 +383,7 @@ public sealed class GameBot
         var b = _battle;
         if (b == null || g.Node.IsDestroyed || g.status is STATUS.WAIT or STATUS.ATTACK_AFTER)
         {
+            if (g.status == STATUS.ATTACK_AFTER && !g.Node.IsDestroyed && g is not CountdownGauge) Learn(g);
             if (g.status == STATUS.ATTACK_AFTER || b == null || g.Node.IsDestroyed) _gauge = null;
             return false;
         }
@@ -337,6 +393,9 @@ public sealed class GameBot
             _stageFrames = 0;
             _aim = NewAim();
             _lastFill = Fill(g);
+            _crossed = -1;
+            _wasBelow = false;
+            _timing = (int)Math.Round(Normal() * 1.3 + 0.3);
         }
         _stageFrames++;
         float fill = Fill(g);
@@ -359,13 +418,24 @@ public sealed class GameBot
                 aim = Math.Min(_aim, Math.Max(0.05, seven.mater % 1f - 0.02));   // the second bar rises only to the frozen first one
             // A bar that wanders or has been watched long without reaching the aim lowers the hand's ambition.
             if (_stageFrames > 180) aim -= (_stageFrames - 180) / 600.0;
-            // Seen about to wrap round: press now rather than lose it all.
-            press = fill >= aim || (speed > 0 && fill + speed > 1f && fill >= aim - 0.2) || _stageFrames > 900;
+            // The hand's timing: it sees the bar cross the aim on its way up and presses a few frames
+            // off that moment, a little early when it reads the bar's speed, a little late when not.
+            bool below = fill < aim;
+            bool seen = _stageFrames >= ReactionFrames;
+            if (_crossed < 0 && !below && _wasBelow && seen) _crossed = 0;
+            else if (_crossed >= 0) _crossed++;
+            _wasBelow = below;
+            press = seen && (
+                (_timing < 0 && below && speed > 0 && fill + speed * -_timing >= aim)
+                || (_crossed >= Math.Max(0, _timing))
+                || _stageFrames > 900);
+            if (!press && _crossed > 8) _crossed = -1;   // missed it: wait for the next sweep
         }
         if (!press) return true;
         Screen.Tap(e, b.atackBtn.Node);
         Taps++;
         LastAction = "press the gauge";
+        Trace?.Invoke($"  press {g.GetType().Name} at fill {fill:0.000} value {g.mater:0.000} aim {_aim:0.000} after {_stageFrames} frames");
         return true;
     }
 
