@@ -38,4 +38,30 @@ if (args.Length > 0 && args[0] == "alloc-battle")
     Console.WriteLine($"gauge {battle.Battle.battleGaugeScript?.status}, render list: {engine.RenderList.Count} items, {engine.Tweens.ActiveCount} tweens");
     return;
 }
+// "alloc-room": the room with 31 characters idling and the likes counter counting. A frame in
+// which a like arrives also writes the likes to the save (every 10 s); those are counted apart.
+// The warm-up is long: 30 idle loops only now and then reach a new peak of tweens at once, and
+// the tween pools grow to it.
+if (args.Length > 0 && args[0] == "alloc-room")
+{
+    using var room = new RoomFrame();
+    var engine = room.Engine;
+    var gm = Rurupoko.Game.Core.GameManager.Instance!;
+    for (int i = 0; i < 12000; i++) { room.KeepCounting(); room.Host.Step(); }
+    long steadyBytes = 0, saveBytes = 0;
+    int steady = 0, saves = 0;
+    for (int i = 0; i < 6000; i++)
+    {
+        room.KeepCounting();
+        var saved = gm.lastSaveTime;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        room.Host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (gm.lastSaveTime != saved) { saveBytes += bytes; saves++; } else { steadyBytes += bytes; steady++; }
+    }
+    Console.WriteLine($"{steadyBytes} bytes over {steady} steady frames: {steadyBytes / (double)Math.Max(1, steady):F2} bytes per frame");
+    Console.WriteLine($"{saves} frames writing the likes: {saveBytes / (double)Math.Max(1, saves):F0} bytes each");
+    Console.WriteLine($"{room.Room.miniCharList.Count} characters, likes shown {room.Matching.showIine}, render list: {engine.RenderList.Count} items, {engine.Tweens.ActiveCount} tweens");
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmarks).Assembly).Run(args);

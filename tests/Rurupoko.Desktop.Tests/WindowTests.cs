@@ -5,7 +5,7 @@ namespace Rurupoko.Desktop.Tests;
 
 /// <summary>
 /// Starts the real desktop build in a window (under the virtual X server on CI), plays a short
-/// script through the start screen and checks what it wrote: screenshots of the right size and a
+/// script through the first screens and checks what it wrote: screenshots of the right size and a
 /// state dump. Skipped, saying so, where there is no display.
 /// </summary>
 public class WindowTests
@@ -20,35 +20,23 @@ public class WindowTests
         try
         {
             var script = Path.Combine(work, "play.txt");
-            File.WriteAllLines(script, new[]
-            {
-                "wait 1.5",
-                $"shot {work}/start.png",
-                "tap NoticeButton",
-                "wait 1",
-                $"shot {work}/notice.png",
-                "tap OkButton",
-                "wait 0.5",
-                "tap OkButton",
-                "wait 0.5",
-                "tap PreviewButton",
-                "wait 3",
-                $"shot {work}/preview.png",
-                $"dump {work}/state.json",
-                "quit",
-            });
+            // A new player: the room hands its first visit to the opening story, which answers taps.
+            var lines = new List<string> { "wait 2", $"shot {work}/opening.png" };
+            for (int i = 0; i < 3; i++) lines.AddRange(new[] { "tap TouchPanel", "wait 1.2" });
+            lines.AddRange(new[] { $"shot {work}/story.png", $"dump {work}/state.json", "quit" });
+            File.WriteAllLines(script, lines);
             // A working silent sound device, so the sound code itself runs.
             await RunGame(Path.Combine(work, "data"), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
-            foreach (var shot in new[] { "start.png", "notice.png", "preview.png" })
+            foreach (var shot in new[] { "opening.png", "story.png" })
             {
                 var png = File.ReadAllBytes(Path.Combine(work, shot));
                 Assert.Equal((800, 1420), HeadlessTextureFactory.PngSize(png));
             }
+            Assert.False(File.ReadAllBytes(Path.Combine(work, "opening.png")).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(work, "story.png"))),
+                "the story did not move on with the taps");
             var dump = File.ReadAllText(Path.Combine(work, "state.json"));
-            Assert.Contains("\"screen\": \"PreviewScene\"", dump);
+            Assert.Contains("\"screen\": \"OpeningScene\"", dump);
             Assert.Contains("\"iine\": 50", dump);
-            // Nothing on these screens asks for a save, and leaving writes nothing.
-            Assert.False(File.Exists(Path.Combine(work, "data", "save.json")));
         }
         finally
         {
@@ -71,7 +59,8 @@ public class WindowTests
             {
                 var dir = Path.Combine(work, "run" + run);
                 Directory.CreateDirectory(dir);
-                var lines = new List<string> { "clock 2026-12-23T12:00:00", "wait 1.5", "tap PreviewButton" };
+                // The photo screen's exit waits for its click sound, then covers the screen and changes to the room.
+                var lines = new List<string> { "clock 2026-12-23T12:00:00", "wait 1.5", "tap exitBtn", "wait 0.5" };
                 // One shot a frame, right across the cover and the change of screen.
                 for (int i = 0; i < shots; i++) lines.Add($"shot {dir}/{i:00}.png");
                 lines.Add("wait 0.3");
@@ -79,7 +68,7 @@ public class WindowTests
                 lines.Add("quit");
                 var script = Path.Combine(work, $"play{run}.txt");
                 File.WriteAllLines(script, lines);
-                await RunGame(Path.Combine(work, "data" + run), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+                await RunGame(Path.Combine(work, "data" + run), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, "--set", "FirstScene=PhotoScene");
                 runs[run] = Enumerable.Range(0, shots + 5).Select(i => File.ReadAllBytes(Path.Combine(dir, $"{i:00}.png"))).ToList();
             }
             for (int i = 1; i < shots; i++)
@@ -106,7 +95,8 @@ public class WindowTests
             var conf = Path.Combine(work, "alsoft.conf");
             File.WriteAllText(conf, "[wave]\nfile = " + wav + "\n");
             var script = Path.Combine(work, "play.txt");
-            File.WriteAllLines(script, new[] { "wait 1.5", "tap NoticeButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap PreviewButton", "wait 2", "quit" });
+            // The opening's music, and the story's click on every tap.
+            File.WriteAllLines(script, new[] { "wait 1.5", "tap TouchPanel", "wait 0.5", "tap TouchPanel", "wait 0.5", "tap TouchPanel", "wait 1.5", "quit" });
             // OpenAL writes what the game really plays into a file.
             await RunGame(Path.Combine(work, "data"), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
 
@@ -126,7 +116,7 @@ public class WindowTests
         }
     }
 
-    private static async Task RunGame(string dataDir, string script, Dictionary<string, string> environment)
+    private static async Task RunGame(string dataDir, string script, Dictionary<string, string> environment, params string[] extra)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Rurupoko.dll");
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -136,7 +126,7 @@ public class WindowTests
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(exe);
-        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--play", script, "--window", "400x710" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--play", script, "--window", "400x710" }.Concat(extra)) psi.ArgumentList.Add(a);
         foreach (var (k, v) in environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();

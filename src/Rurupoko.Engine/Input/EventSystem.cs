@@ -107,6 +107,14 @@ public sealed class EventSystem
         UpdateHover(screen);
     }
 
+    /// <summary>The mouse wheel turned over <paramref name="screen"/>: the nearest scroll handler from the topmost target upwards gets it.</summary>
+    public void Scroll(Vector2 screen, float notches)
+    {
+        var hit = HitTest(screen);
+        if (hit == null || notches == 0f) return;
+        FindHandler<IScrollHandler>(hit)?.OnScroll(notches);
+    }
+
     /// <summary>The pointer left the window.</summary>
     public void PointerLeave()
     {

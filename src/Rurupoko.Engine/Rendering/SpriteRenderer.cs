@@ -44,10 +44,3 @@ public sealed class SpriteRenderer : Component
         set => Color = new Color(Color.R, Color.G, Color.B, (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
     }
 }
-
-/// <summary>Makes a world node a pointer target: a rectangle around its position (the sprite's bounds when no size is given).</summary>
-public sealed class PointerArea : Component
-{
-    public Vector2 Size { get; set; }
-    public Vector2 Offset { get; set; }
-}

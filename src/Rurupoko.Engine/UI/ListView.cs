@@ -11,7 +11,7 @@ namespace Rurupoko.Engine.UI;
 /// provider that fills a row for an index (taking it with <see cref="NewListItem"/>) or returns null.
 /// The list clips to its rectangle and scrolls by dragging, with a little glide after a flick.
 /// </summary>
-public sealed class ListView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ListView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private readonly Dictionary<string, Func<Node, Node>> _templates = new();
     private readonly Dictionary<string, Stack<Node>> _pools = new();
@@ -89,6 +89,14 @@ public sealed class ListView : Component, IBeginDragHandler, IDragHandler, IEndD
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    /// <summary>A wheel notch glides about one row (towards the top when the wheel turns away).</summary>
+    public void OnScroll(float notches)
+    {
+        if (_dragging) return;
+        _velocity -= notches * (ItemHeight + Spacing) * 3f;
+        if ((_velocity < 0f && Scroll <= 0f) || (_velocity > 0f && Scroll >= MaxScroll)) _velocity = 0f;
+    }
 
     protected internal override void Update()
     {

@@ -40,7 +40,7 @@ public sealed class CosmeScript : Component
             Pulse(packBtn.Node);
             Pulse(movieBtn.Node);
         }
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
     }
 
     /// <summary>Once, shortly after opening: a nudge towards the ways of getting cosmetics.</summary>
@@ -56,7 +56,7 @@ public sealed class CosmeScript : Component
             if (ads.rewordGetFlg)
             {
                 ads.rewordGetFlg = false;
-                AudioManager.Instance?.PlaySE("pikon");
+                AudioManager.Instance?.PlaySE(SoundNames.Pikon);
                 gm.haveCosmetic += 1;
                 gm.SaveGameData();
             }
@@ -117,7 +117,7 @@ public sealed class CosmeScript : Component
             disableButton(useBtn);
             return;
         }
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         int oldIine = gm.iine;
         gm.haveCosmetic -= 1;
         gm.iine = IINE_FULL; // beyond the regeneration cap on purpose: a cosmetic always fills to 99
@@ -130,7 +130,7 @@ public sealed class CosmeScript : Component
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         gm.haveCosmetic += PACK;
         gm.SaveGameData();
     }
@@ -152,12 +152,10 @@ public sealed class CosmeScript : Component
     /// <summary>With no like left the matching app shows nobody; after filling up it offers a man at once.</summary>
     private void ReloadMatchingApp()
     {
-        var room = Engine.Find("GameMainObject")?.GetComponent<RoomSceneScript>();
-        var app = room?.machingApp?.GetComponent<MachingAppScript>();
+        var room = Engine.Find(RoomSceneScript.MainObjectName)?.GetComponent<RoomSceneScript>();
+        var app = room?.machingAppScript ?? room?.machingApp?.GetComponent<MachingAppScript>();
         if (app == null) { Engine.Log.Debug("no matching app to reload"); return; }
-        var reload = typeof(MachingAppScript).GetMethod("reloadMens", Type.EmptyTypes);
-        if (reload == null) { Engine.Log.Debug("matching app has no reloadMens"); return; }
-        reload.Invoke(app, null);
+        app.reloadMens();
     }
 
     /// <summary>The template: a dim layer, the window with the cosmetic, its count and the four buttons.</summary>

@@ -1,4 +1,5 @@
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 
 namespace Rurupoko.Game.Apps;
@@ -12,9 +13,13 @@ public sealed class ItemScript : Component
 
     public Node soldMark = null!;
     public ITEMNO itemNo;
-    public ButtonEx button = null!;
+    public Button button = null!;
 
-    protected override void Start() => refreshItem();
+    protected override void Start()
+    {
+        soldMark.SetActive(false);
+        refreshItem();
+    }
 
     /// <summary>Whether the heroine already holds the most of this card's item.</summary>
     public static bool IsSoldOut(ITEMNO item, GameManager gm) => item switch
@@ -39,7 +44,7 @@ public sealed class ItemScript : Component
     {
         var gm = GameManager.Instance;
         if (gm == null || IsSoldOut(itemNo, gm)) return;
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         switch (itemNo)
         {
             case ITEMNO.MACARON: gm.haveMacaron += PackSize; break;

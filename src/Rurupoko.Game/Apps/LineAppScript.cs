@@ -53,7 +53,7 @@ public sealed class LineAppScript : Component
 
     public void PushCloseBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         closeBtn.SetActive(false);
         Engine.Tweens.RestartById(CloseId);
     }
@@ -157,7 +157,6 @@ public sealed class LineAppScript : Component
         badge.RaycastTarget = false;
         RoomUi.Label(badge.Node, "text", "NEW", 22, 0, 1, 76, 34);
         cell.newText = badge.Node;
-        badge.Node.SetActive(false);
         return card.Node;
     }
 }

@@ -43,6 +43,7 @@ public sealed class LineCellScript : Component
         counterTxt.Value = free.ToString();
         counterTxt.Color = Color.Black;
         nameTxt.Color = Color.Black;
+        nameTxt.OutlineWidth = 0f;
         nameTxt.Value = gm.GetMensName(no);
         iconImg.Color = Color.White;
         newText.SetActive(false);
@@ -51,14 +52,14 @@ public sealed class LineCellScript : Component
         {
             callBtn.SetActive(false);
             counterTxt.Node.SetActive(false);
-            nameTxt.Color = RoomUi.Grey;
+            GreyName();
             iconImg.Color = new Color(1f, 1f, 1f, 0.6f);
         }
         else if (count == GameManager.MENSCOUNT_NON_DEAI)
         {
             callBtn.SetActive(false);
             counterTxt.Node.SetActive(false);
-            nameTxt.Color = RoomUi.Grey;
+            GreyName();
             nameTxt.Value = "???";
             SetIcon("rm_cr_icon_non");
         }
@@ -68,6 +69,14 @@ public sealed class LineCellScript : Component
                 newText.SetActive(true);
             if (free <= 0) callBtn.SetActive(false);
         }
+    }
+
+    /// <summary>A man not yet collected: his name in light grey, kept readable on the white row by an ink outline.</summary>
+    private void GreyName()
+    {
+        nameTxt.Color = RoomUi.Grey;
+        nameTxt.OutlineWidth = 3f;
+        nameTxt.OutlineColor = RoomUi.Ink;
     }
 
     private void SetIcon(string name)
@@ -103,7 +112,7 @@ public sealed class LineCellScript : Component
             MessagePanelScript.Open(FullRoomText);
             return;
         }
-        AudioManager.Instance?.PlaySE("call");
+        AudioManager.Instance?.PlaySE(SoundNames.Call);
         if (gm.getTutorialData(TUTORIAL.FCALL_OTOKO) == 0)
         {
             gm.setTutorialData(TUTORIAL.FCALL_OTOKO, 1);

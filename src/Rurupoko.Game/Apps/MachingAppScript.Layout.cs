@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
@@ -38,6 +39,8 @@ public sealed partial class MachingAppScript
 
         script.skipBtn = RoomUi.Pill(w, "skipBtn", "ui_btn_mint", "スキップ", -132, -200, 236, 88, script.pushSkipBtn);
         script.thanksBtn = RoomUi.Pill(w, "thanksBtn", "ui_btn_pink", "ありがとう", 132, -200, 236, 88, script.pushThanksBtn);
+        script.skipBtn.Node.AddComponent<CanvasGroup>();
+        script.thanksBtn.Node.AddComponent<CanvasGroup>();
 
         // Test-mode controls to step through the men.
         var minus = RoomUi.Pill(w, "debugMinusBtn", "ui_btn_grey", "−", -210, 46, 76, 76, script.pushDebugMinus);

@@ -42,6 +42,15 @@ public sealed partial class MachingAppScript : Component
     public int PROB_NEXTMEN = 1;
 
     private Sprite? _iconSpr;
+    /// <summary>The counter's texts, made once: it counts a step every frame.</summary>
+    private static readonly string[] Numbers = MakeNumbers();
+
+    private static string[] MakeNumbers()
+    {
+        var a = new string[100];
+        for (int i = 0; i < a.Length; i++) a[i] = i.ToString();
+        return a;
+    }
     private int _shownIineText = int.MinValue;
 
     private GameManager GM => GameManager.Instance!;
@@ -91,7 +100,7 @@ public sealed partial class MachingAppScript : Component
     {
         if (showIine == _shownIineText) return;
         _shownIineText = showIine;
-        iineTxt.Value = showIine.ToString();
+        iineTxt.Value = showIine is >= 0 and < 100 ? Numbers[showIine] : showIine.ToString();
     }
 
     // ---- likes over time -----------------------------------------------------------------------
@@ -204,6 +213,7 @@ public sealed partial class MachingAppScript : Component
             message.Value = EmptyText;
             skipBtn.Interactable = false;
             thanksBtn.Interactable = false;
+            ShowAnswerable(false);
             GM.lastGetIineTime = GM.lastGetIineTime.AddSeconds(Engine.Random.Int(1, 2));
             Icon.Node.SetActive(false);
             return;
@@ -211,8 +221,19 @@ public sealed partial class MachingAppScript : Component
         message.Value = GM.GetMensName(nowMensNo) + OfferSuffix;
         skipBtn.Interactable = true;
         thanksBtn.Interactable = true;
+        ShowAnswerable(true);
         Icon.Node.SetActive(true);
         SetIcon(MensNames.MatchingIcon(nowMensNo));
+    }
+
+    /// <summary>The two answer buttons fade while nobody is offered, so they do not look tappable.</summary>
+    private void ShowAnswerable(bool on)
+    {
+        float a = on ? 1f : 0.45f;
+        var g = skipBtn.Node.GetComponent<CanvasGroup>();
+        if (g != null) g.Alpha = a;
+        g = thanksBtn.Node.GetComponent<CanvasGroup>();
+        if (g != null) g.Alpha = a;
     }
 
     private void SetIcon(string name)
@@ -231,7 +252,7 @@ public sealed partial class MachingAppScript : Component
     {
         if (roomSceneScript.gameLock > 0 || nowMensNo == NO_MENSNO || skipBtnLock) return;
         var gm = GM;
-        AudioManager.Instance?.PlaySE("noiine");
+        AudioManager.Instance?.PlaySE(SoundNames.NoIine);
         FlyAwayIcon(nowMensNo);
         gm.iine -= 1;
         reloadMens();
@@ -275,7 +296,7 @@ public sealed partial class MachingAppScript : Component
         int n = nowMensNo;
         gm.SaveGameData();
         AudioManager.Instance?.forceStopBgm();
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         gameLock();
         roomSceneScript.btnContScript.hideAllBtn();
         thanksBtn.holdPressColor();
@@ -296,7 +317,7 @@ public sealed partial class MachingAppScript : Component
          .Wait(1f)
          .ThenCall(() =>
          {
-             AudioManager.Instance?.PlayBGM("battle", AudioManager.BGM_FADE_SPEED_RATE_HIGH);
+             AudioManager.Instance?.PlayBGM(SoundNames.MusicBattle, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
              if (!Engine.Scenes.IsRegistered(BattleSceneName))
              {
                  Engine.Resources.NoteMissing("scene:" + BattleSceneName);

@@ -56,7 +56,7 @@ public sealed partial class ProfScript : Component
     protected override void Start()
     {
         Anim.PopIn(windowImg, 1f);
-        AudioManager.Instance?.PlaySE("bowan2");
+        AudioManager.Instance?.PlaySE(SoundNames.Bowan2);
         Invoke(() => lockFlg = false, 0.5f);
     }
 
@@ -68,7 +68,7 @@ public sealed partial class ProfScript : Component
             pushOkBtn_cb();
             return;
         }
-        AudioManager.Instance?.PlaySE("noiine");
+        AudioManager.Instance?.PlaySE(SoundNames.NoIine);
         Node.Destroy();
     }
 

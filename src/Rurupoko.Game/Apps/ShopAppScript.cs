@@ -24,6 +24,7 @@ public sealed class ShopAppScript : Component
 
     protected override void OnEnable()
     {
+        if (!roomSceneScript.roomStarted) return; // built shown; the room puts it away first
         closeBtn.SetActive(false);
         var matching = roomSceneScript.machingAppScript;
         if (matching != null) smartPhoneWindow.Node.LocalPosition = matching.smartPhoneWindow.Node.LocalPosition;
@@ -37,7 +38,7 @@ public sealed class ShopAppScript : Component
 
     public void PushCloseBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         closeBtn.SetActive(false);
         Engine.Tweens.RestartById(CloseId);
     }
@@ -100,7 +101,8 @@ public sealed class ShopAppScript : Component
     private static ItemScript Card(Node w, string name, ITEMNO item, string picture, string title, string note, float x, float y)
     {
         var card = RoomUi.Sliced(w, name, "rm_ui_card", x, y, 256, 300);
-        var b = card.Node.AddComponent<ButtonEx>();
+        // A plain button: it greys the card when sold out and leaves the ink labels as they are.
+        var b = card.Node.AddComponent<Button>();
         b.TargetGraphic = card;
         var script = card.Node.AddComponent<ItemScript>();
         script.itemNo = item;
@@ -112,7 +114,6 @@ public sealed class ShopAppScript : Component
         var sold = Layout.Image(card.Node, "soldMark", "rm_ui_badge_sold", 0, 20, 220, 110);
         sold.RaycastTarget = false;
         RoomUi.Label(sold.Node, "text", "SOLD OUT", 36, 0, 2, 210, 60);
-        sold.Node.SetActive(false);
         script.soldMark = sold.Node;
         return script;
     }

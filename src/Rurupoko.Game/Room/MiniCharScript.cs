@@ -31,6 +31,11 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
     public Vector2 startLocalPosition;
 
     private Sprite? _extSpr;
+    // The idle loop restarts every few seconds for every visitor: its tweens and calls go through
+    // these, made once, so a busy room builds its actions without making garbage.
+    private Func<Vector3> _getPos = null!, _getRot = null!, _getScale = null!;
+    private Action<Vector3> _setPos = null!, _setRot = null!, _setScale = null!;
+    private Action _restart = null!, _turnAway = null!, _turnBack = null!;
     private bool _isHeroine => mensNo == GameManager.KAKO;
 
     /// <summary>The sprite's height in world units (1.5 for the room figures).</summary>
@@ -38,6 +43,16 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
 
     protected override void Awake()
     {
+        var n = Node;
+        _getPos = () => n.LocalPosition;
+        _setPos = v => n.LocalPosition = v;
+        _getRot = () => n.LocalEulerAngles;
+        _setRot = v => n.LocalEulerAngles = v;
+        _getScale = () => n.LocalScale;
+        _setScale = v => n.LocalScale = v;
+        _restart = startNormalAction;
+        _turnAway = () => n.LocalEulerAngles = new Vector3(0, 180f, 0);
+        _turnBack = () => n.LocalEulerAngles = Vector3.Zero;
         roomSceneScript = Engine.Find(RoomSceneScript.MainObjectName)?.GetComponent<RoomSceneScript>();
     }
 
@@ -91,13 +106,12 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         s.Wait(rnd.Float(0.5f, 3f));
         int plays = action switch { 0 => rnd.Int(1, 3), 1 => rnd.Int(2, 4), _ => 1 };
         for (int i = 0; i < plays; i++) AppendAction(s, action);
-        s.ThenCall(startNormalAction);
+        s.ThenCall(_restart);
         sq = s;
     }
 
     private void AppendAction(SequenceHandle s, int action)
     {
-        var n = Node;
         switch (action)
         {
             case 0: // shuffle: net zero along x
@@ -105,27 +119,28 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
                  .Then(MoveX(0.05f, 0.15f)).Then(MoveX(-0.1f, 0.3f)).Then(MoveX(0.05f, 0.15f));
                 break;
             case 1: // sway
-                s.Then(n.TweenRotation(new Vector3(0, 0, 2f), 0.2f).WithCurve(Ease.Linear))
-                 .Then(n.TweenRotation(new Vector3(0, 0, -2f), 0.4f).WithCurve(Ease.Linear))
-                 .Then(n.TweenRotation(Vector3.Zero, 0.2f).WithCurve(Ease.Linear));
+                s.Then(Own(Engine.Tweens.AnimateVector3(_getRot, _setRot, new Vector3(0, 0, 2f), 0.2f)).WithCurve(Ease.Linear))
+                 .Then(Own(Engine.Tweens.AnimateVector3(_getRot, _setRot, new Vector3(0, 0, -2f), 0.4f)).WithCurve(Ease.Linear))
+                 .Then(Own(Engine.Tweens.AnimateVector3(_getRot, _setRot, Vector3.Zero, 0.2f)).WithCurve(Ease.Linear));
                 break;
             case 2: // stretch
-                s.Then(n.TweenScale(new Vector3(1f, 1.05f, 1f), 1f))
-                 .Then(n.TweenScale(new Vector3(1.02f, 0.95f, 1f), 0.2f))
-                 .Then(n.TweenScale(new Vector3(1f, 1f, 1f), 0.2f).WithCurve(Ease.Linear));
+                s.Then(Own(Engine.Tweens.AnimateVector3(_getScale, _setScale, new Vector3(1f, 1.05f, 1f), 1f)))
+                 .Then(Own(Engine.Tweens.AnimateVector3(_getScale, _setScale, new Vector3(1.02f, 0.95f, 1f), 0.2f)))
+                 .Then(Own(Engine.Tweens.AnimateVector3(_getScale, _setScale, Vector3.One, 0.2f)).WithCurve(Ease.Linear));
                 break;
             case 3: // hop
-                s.Then(n.TweenJumpInPlace(0.1f, 1, 0.4f).WithCurve(Ease.Linear));
+                s.Then(Own(Engine.Tweens.Jump(_getPos, _setPos, Vector3.Zero, 0.1f, 1, 0.4f)).AsRelative().WithCurve(Ease.Linear));
                 break;
             default: // turn round and back
-                s.ThenCall(() => n.LocalEulerAngles = new Vector3(0, 180f, 0)).Wait(1f)
-                 .ThenCall(() => n.LocalEulerAngles = Vector3.Zero);
+                s.ThenCall(_turnAway).Wait(1f).ThenCall(_turnBack);
                 break;
         }
     }
 
     private TweenHandle MoveX(float by, float seconds)
-        => Node.TweenLocalPositionBy(new Vector3(by, 0, 0), seconds).WithCurve(Ease.Linear);
+        => Own(Engine.Tweens.AnimateVector3(_getPos, _setPos, new Vector3(by, 0, 0), seconds)).AsRelative().WithCurve(Ease.Linear);
+
+    private TweenHandle Own(TweenHandle h) => h.WithOwner(Node).WithTarget(Node);
 
     public void resetActionStatus()
     {
@@ -195,7 +210,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         if (!delMode || deling) return;
         deling = true;
         if (_isHeroine) return;
-        AudioManager.Instance?.PlaySE("gohome");
+        AudioManager.Instance?.PlaySE(SoundNames.GoHome);
         Node.KillTweens();
         sq.Kill();
         var room = roomSceneScript;
@@ -254,8 +269,8 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         var root = new Node("miniChar", parent);
         root.AddComponent<PointerArea>().Size = new Vector2(1.3f, 1.5f);
         var sprite = new Node("Sprite", root);
+        // Order 0 like the room's other sprites; the match mark (1) and a man flying home (6) draw over them.
         var r = sprite.AddComponent<SpriteRenderer>();
-        r.SortingOrder = 2;
         var script = root.AddComponent<MiniCharScript>();
         script.spriteRenderer = r;
         return root;

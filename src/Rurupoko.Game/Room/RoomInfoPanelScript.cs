@@ -24,8 +24,8 @@ public sealed class RoomInfoPanelScript : Component
         var prefs = Engine.Preferences;
         bgmSlider.SetValue(prefs.GetFloat(AudioManager.BGM_VOLUME_KEY, AudioManager.BGM_VOLUME_DEFULT));
         seSlider.SetValue(prefs.GetFloat(AudioManager.SE_VOLUME_KEY, AudioManager.SE_VOLUME_DEFULT));
-        var display = Engine.Platform.Display;
-        fullScreenBtn.SetActive(display != null);
+        // Shown only on the room's own schedule: a button hidden before it wakes would keep its sprite.
+        if (!roomSceneScript.roomStarted) return;
         ShowFullScreen();
         var util = MyUtility.Instance;
         resetBtn.SetActive(util != null && util.isTestMode);
@@ -35,7 +35,7 @@ public sealed class RoomInfoPanelScript : Component
     {
         var display = Engine.Platform.Display;
         if (display == null) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         display.SetFullScreen(!display.IsFullScreen);
         ShowFullScreen();
     }
@@ -43,12 +43,14 @@ public sealed class RoomInfoPanelScript : Component
     private void ShowFullScreen()
     {
         var display = Engine.Platform.Display;
-        fullScreenText.Value = display != null && display.IsFullScreen ? "フルスクリーン：オン" : "フルスクリーン：オフ";
+        var b = fullScreenBtn.GetComponent<ButtonEx>();
+        if (b != null) b.Interactable = display != null;
+        fullScreenText.Value = display == null ? "フルスクリーン：なし" : display.IsFullScreen ? "フルスクリーン：オン" : "フルスクリーン：オフ";
     }
 
     public void pushReset()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         roomSceneScript.pushResetBtn();
     }
 
@@ -89,7 +91,7 @@ public sealed class RoomInfoPanelScript : Component
         script.seSlider.commit = static v =>
         {
             AudioManager.Instance?.ChangeVolumeSE(v);
-            AudioManager.Instance?.PlaySE("click");
+            AudioManager.Instance?.PlaySE(SoundNames.Click);
         };
 
         var fs = RoomUi.Pill(w, "fullScreenBtn", "ui_btn_mint", "フルスクリーン：オフ", 0, 0, 440, 92, script.pushFullScreen, 30);
@@ -98,7 +100,7 @@ public sealed class RoomInfoPanelScript : Component
         RoomUi.Pill(w, "privacyBtn", "ui_btn_mint", "プライバシーポリシー", 0, -120, 440, 92, room.pushPrivacy, 30);
         var reset = RoomUi.Pill(w, "resetBtn", "ui_btn_grey", "データリセット（テスト）", 0, -240, 440, 92, script.pushReset, 28);
         script.resetBtn = reset.Node;
-        RoomUi.InkText(w, "version", "ルルポコ", 24, 0, -340, 400, 40);
+        RoomUi.InkText(w, "version", "ルルポコ  ver " + GameVersion.Text, 24, 0, -340, 400, 40);
         return root;
     }
 

@@ -19,21 +19,18 @@ public sealed partial class RoomSceneScript
     /// </summary>
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(255, 236, 243));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
+        var parts = ScreenSetup.Build(new Color(255, 236, 243));
 
         // Behind the world: the room and the dark layer, so the men stay bright and tappable over it.
         var back = Layout.Canvas("BackCanvas", -1);
         Layout.Image(back, "Background", "rm_bg_room_001", 0, 0, 800, 1420).RaycastTarget = false;
         var black = Layout.Panel(back, "machingBlackPanel", new Color(20, 10, 30, 150));
         black.RaycastTarget = false;
-        black.Node.SetActive(false);
 
         var roomNode = Layout.Node(null, "Room");
 
-        var canvas = Layout.Canvas("Canvas", 1);
-        var main = Layout.Node(canvas, MainObjectName);
-        var room = main.AddComponent<RoomSceneScript>();
+        var canvas = parts.Canvas;
+        var room = parts.AddController<RoomSceneScript>();
         room.roomNode = roomNode;
         room.machingBlackPanel = black.Node;
 
@@ -41,11 +38,8 @@ public sealed partial class RoomSceneScript
         room.machingApp = MachingAppScript.Build(canvas, room);
         room.machingAppScript = room.machingApp.GetComponent<MachingAppScript>();
         room.shopApp = ShopAppScript.Build(canvas, room);
-        room.shopApp.SetActive(false);
         room.appCanvasBass = Layout.Node(canvas, "appCanvasBass", 0, 0, 800, 1420);
         room.infoPanel = RoomInfoPanelScript.Build(canvas, room);
-        room.infoPanel.SetActive(false);
-        Layout.Node(canvas, MessagePanelScript.PanelLayerName, 0, 0, 800, 1420);
     }
 
     private static void BuildButtons(Node canvas, RoomSceneScript room)
@@ -73,11 +67,10 @@ public sealed partial class RoomSceneScript
         bc.photoText = Lab(photo.Node, "写真");
         bc.lineText = Lab(line.Node, "図鑑");
         Lab(goHome.Node, "帰宅");
-        var end = RoomUi.Pill(row, "goHomeEndBtn", "ui_btn_mint", "帰宅おわり", 250, -6, 236, 92, room.PushGoHomeEndBtn, 30);
+        // Below the row, so the chat button the men fly into stays in sight.
+        var end = RoomUi.Pill(row, "goHomeEndBtn", "ui_btn_mint", "帰宅おわり", 236, -124, 236, 88, room.PushGoHomeEndBtn, 30);
         bc.goHomeEndBtn = end.Node;
-        var hint = RoomUi.Label(row, "goHomeHint", "帰らせる男をタップ！", 30, -120, -100, 420, 50);
-        hint.Node.SetParent(end.Node);
-        hint.Node.LocalPosition = new Vector3(-250, -96, 0);
+        var hint = RoomUi.Label(end.Node, "goHomeHint", "帰らせる男をタップ！", 30, -370, 0, 420, 50);
         room.LineBtn = line.Node;
 
         var bubble = Layout.Image(line.Node, "LineFukidashi", "rm_ui_badge_bubble", 42, 46, 64, 58);

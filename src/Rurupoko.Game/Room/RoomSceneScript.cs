@@ -15,13 +15,13 @@ namespace Rurupoko.Game.Room;
 public sealed partial class RoomSceneScript : Component
 {
     public const string SceneName = "RoomScene";
-    public const string MainObjectName = "GameMainObject";
+    public const string MainObjectName = ScreenNodes.GameMain;
     public const string OpeningSceneName = "OpeningScene";
     public const string PhotoSceneName = "PhotoScene";
     public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
     public const string EndingTemplate = "Prefabs/Canvas_Ending";
     public const string MyInterTemplate = "myinter/MyInterPanel";
-    public const string RoomMusic = "room";
+    public const string RoomMusic = SoundNames.MusicRoom;
     public const float FallHeight = 8.5f;
     public const float FallSeconds = 0.4f;
     public const float StoryDelay = 2.5f;
@@ -49,6 +49,8 @@ public sealed partial class RoomSceneScript : Component
     public MachingAppScript? machingAppScript;
     /// <summary>True when the creation hook diverted to the opening story; the room then does nothing.</summary>
     public bool divertedToOpening;
+    /// <summary>Set once the first frame's set-up has run; panels that open on showing wait for it.</summary>
+    public bool roomStarted;
 
     private GameManager GM => GameManager.Instance!;
 
@@ -77,7 +79,13 @@ public sealed partial class RoomSceneScript : Component
     protected override void Start()
     {
         if (divertedToOpening) return;
+        // The parts that start hidden are built shown and put away here, once every part has
+        // woken; the shop's each-time-shown opening waits for roomStarted.
+        machingBlackPanel.SetActive(false);
+        shopApp.SetActive(false);
+        infoPanel.SetActive(false);
         var gm = GM;
+        SanitiseRoomList(gm.roomMens);
         for (int i = 0; i < gm.roomMens.Count; i++)
         {
             var e = gm.roomMens[i];
@@ -107,6 +115,7 @@ public sealed partial class RoomSceneScript : Component
         }
         LineFukidashi.SetActive(gm.getTutorialData(TUTORIAL.FCALL_OTOKO) == 0 && gm.getNowLevel() >= 1);
         OfferAtEntry();
+        roomStarted = true;
     }
 
     /// <summary>At most one of the cross-promotion window and the review request, at the start of a visit.</summary>
@@ -211,6 +220,24 @@ public sealed partial class RoomSceneScript : Component
         });
     }
 
+    /// <summary>
+    /// A damaged save must not empty or flood the room: the heroine is put back when she is
+    /// missing, a position that is not a number puts its character in the middle, and no more
+    /// characters stand in the room than the book allows. The list is written at the next save.
+    /// </summary>
+    public static void SanitiseRoomList(List<Vector3> room)
+    {
+        bool heroine = false;
+        for (int i = 0; i < room.Count; i++)
+        {
+            var e = room[i];
+            if ((int)e.Z == GameManager.KAKO) heroine = true;
+            if (!float.IsFinite(e.X) || !float.IsFinite(e.Y)) room[i] = new Vector3(0, 1, e.Z);
+        }
+        if (!heroine) room.Insert(0, new Vector3(0, 1, GameManager.KAKO));
+        if (room.Count > LineCellScript.RoomLimitWithBook) room.RemoveRange(LineCellScript.RoomLimitWithBook, room.Count - LineCellScript.RoomLimitWithBook);
+    }
+
     /// <summary>Writes the room list from what stands in the room, in order, and saves.</summary>
     public void saveRoomMens()
     {
@@ -231,7 +258,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushGoHomeBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingBlackPanel.SetActive(true);
         btnContScript.onDelMode();
         for (int i = 0; i < miniCharList.Count; i++) miniCharList[i].delModeOn();
@@ -248,7 +275,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushShopBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         shopApp.SetActive(true);
@@ -257,7 +284,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushLineBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         Engine.Resources.Instantiate(LineAppScript.TemplatePath, appCanvasBass);
@@ -266,7 +293,7 @@ public sealed partial class RoomSceneScript : Component
     public void pushPhotoBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         gameLock = 1;
         var t = TransitionContScript.Find();
         if (t == null || !Engine.Scenes.IsRegistered(PhotoSceneName))
@@ -283,7 +310,7 @@ public sealed partial class RoomSceneScript : Component
 
     public void pushInfoBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         infoPanel.SetActive(true);
         Anim.PopIn(infoPanel.Find("Window") ?? infoPanel, 1f);
     }

@@ -24,16 +24,13 @@ public sealed partial class OpeningScript
     /// </summary>
     public static void Build(Scene scene)
     {
-        Layout.MainCamera(new Color(255, 228, 236));
-        Layout.Node(null, TransitionContScript.NodeName).AddComponent<TransitionContScript>();
-        var canvas = Layout.Canvas("Canvas", 0);
-        Layout.Image(canvas, "Background", "op_bg_001", 0, 0, 800, 1420);
-        var main = Layout.Node(canvas, "GameMainObject", 0, 0, 800, 1420);
-        var script = main.AddComponent<OpeningScript>();
+        var parts = ScreenSetup.Build(new Color(255, 228, 236), "op_bg_001");
+        var canvas = parts.Canvas;
+        var script = parts.GameMain.AddComponent<OpeningScript>();
 
         var player = StoryLayout.Player(canvas);
         script.adventureScript = player;
-        player.player = StoryLayout.Figure(player.Node, "Player", AdventureScript.FirstPlayerSprite, 0, -70, 432, 528);
+        player.player = Layout.Image(player.Node, "Player", AdventureScript.FirstPlayerSprite, 0, -70, 432, 528);
         script.machingPanel = SampleProfile(player.Node);
         var window = StoryLayout.Window(player);
         script.messageWindow = window;

@@ -29,7 +29,7 @@ public sealed partial class OpeningScript : Component
 
     protected override void Start()
     {
-        AudioManager.Instance?.PlayBGM("opening", AudioManager.BGM_FADE_SPEED_RATE_HIGH);
+        AudioManager.Instance?.PlayBGM(SoundNames.MusicOpening, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
         choicePanel.SetActive(false);
         machingPanel.SetActive(false);
         var a = adventureScript;
@@ -47,7 +47,7 @@ public sealed partial class OpeningScript : Component
         choicePanel.SetActive(true);
         Pulse(yesBtn);
         Pulse(NoBtn);
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
         Invoke(unLock, ChoiceLockSeconds);
     }
 
@@ -100,7 +100,7 @@ public sealed partial class OpeningScript : Component
 
     private void Answer()
     {
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
         choicePanel.SetActive(false);
     }
 

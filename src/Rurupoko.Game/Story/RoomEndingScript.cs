@@ -20,7 +20,7 @@ public sealed class RoomEndingScript : Component
 
     protected override void Start()
     {
-        roomSceneScript = RoomLink.Find(Engine);
+        roomSceneScript = RoomSceneScript.Find();
         playerName.SetActive(false);
         hakaseName.SetActive(false);
         var a = adventureScript;
@@ -83,7 +83,7 @@ public sealed class RoomEndingScript : Component
         if (room != null)
         {
             room.machingBlackPanel?.SetActive(false);
-            RoomLink.ShowAllButtons(room);
+            room.btnContScript?.showAllBtn();
             room.unLock();
         }
         (Node.Parent ?? Node).Destroy();

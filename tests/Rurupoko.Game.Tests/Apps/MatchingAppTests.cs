@@ -45,6 +45,28 @@ public class MatchingAppTests
     }
 
     [Fact]
+    public void Likes_above_the_cap_stay_and_the_counter_counts_a_step_a_frame_but_jumps_when_shown_again()
+    {
+        using var f = RoomFixture.Open(new RoomFixture.Save { Iine = 99 });
+        f.Step();
+        f.Run(60f);
+        Assert.Equal(99, f.GM.iine); // cap 50, nothing taken away, nothing added
+        var app = f.Matching();
+        f.GM.iine = 60;
+        f.Step();
+        Assert.Equal(98, app.showIine);
+        f.Run(0.1f);
+        Assert.Equal(92, app.showIine);
+        Assert.Equal("92", app.iineTxt.Value);
+        f.Tap("shopBtn");
+        f.GM.iine = 30;
+        f.Run(1f);
+        f.Tap("closeBtn");
+        f.Run(1f);
+        Assert.Equal(30, app.showIine);
+    }
+
+    [Fact]
     public void Skipping_the_last_like_empties_the_offer_and_shows_the_hint_once()
     {
         using var f = RoomFixture.Open(new RoomFixture.Save { Iine = 1, Tutorial = new[] { 10, 0, 9, 1, 1 } });
@@ -78,6 +100,7 @@ public class MatchingAppTests
         Assert.True(f.GM.firstMeetFlg);
         Assert.Equal(0, f.GM.mensList[3]);
         Assert.Equal(3, f.GM.machingMensNo);
+        Assert.Equal(1, f.GM.mensList[0]); // thanks spends nothing and leaves the others as they are
         Assert.Equal(1, f.Room().gameLock);
         Assert.False(f.Room().btnContScript.shopBtn.ActiveSelf);
         Assert.NotNull(f.Room().miniCharList[0].extObj);

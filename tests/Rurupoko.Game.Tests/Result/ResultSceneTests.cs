@@ -278,13 +278,14 @@ public class ResultSceneTests
     }
 
     [Fact]
-    public void Without_a_card_template_the_screen_still_leaves_for_the_tips()
+    public void Without_a_working_card_the_screen_still_leaves_for_the_tips()
     {
+        // A card template that builds no card controller: the player must not be stuck on the result.
         using var f = new GameFixture(random: new QueueRandom(1), beforeBoot: e =>
         {
-            if (!e.Scenes.IsRegistered(StandIns.Room)) e.Scenes.Register(StandIns.Room, static _ => { });
+            StandIns.Register(e);
+            e.Resources.RegisterTemplate(ProfScript.TemplatePath, static parent => Layout.Node(parent, "BrokenCard"));
         });
-        if (f.Engine.Resources.HasTemplate(ProfScript.TemplatePath)) return; // the real card is in the build
         var gm = f.GM;
         for (int m = 4; m < 8; m++) gm.mensList[m] = 1;
         gm.mensList[Man] = 0;

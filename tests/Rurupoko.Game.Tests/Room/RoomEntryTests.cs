@@ -103,6 +103,27 @@ public class RoomEntryTests
     }
 
     [Fact]
+    public void The_cross_promotion_window_opens_once_a_run_for_players_after_the_tutorial_and_never_in_test_mode()
+    {
+        int windows = 0;
+        void Count(GameEngine e) => e.Resources.RegisterTemplate(RoomSceneScript.MyInterTemplate, p => { windows++; return new Node("MyInterPanel", p); });
+        using (var f = RoomFixture.Open(new RoomFixture.Save { Tutorial = new[] { 9, 1, 9, 1, 1 } }, before: Count, settings: new Rurupoko.Game.Services.GameSettings { TestMode = false }))
+        {
+            f.Run(0.2f);
+            Assert.Equal(1, windows);
+            Assert.True(f.Room().showStartEvent);
+            Leave(f);
+            f.Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
+            f.Run(0.2f);
+            Assert.Equal(1, windows);
+        }
+        windows = 0;
+        using var t = RoomFixture.Open(new RoomFixture.Save { Tutorial = new[] { 9, 1, 9, 1, 1 } }, before: Count);
+        t.Run(0.2f);
+        Assert.Equal(0, windows);
+    }
+
+    [Fact]
     public void Thirtieth_man_shows_the_ending_once()
     {
         int endings = 0;

@@ -25,10 +25,10 @@ public static class RoomFixture
         public bool OpeningSeen = true;
     }
 
-    public static GameFixture Open(Save? save = null, IRandomSource? random = null, Action<GameEngine>? before = null, string scene = RoomSceneScript.SceneName)
+    public static GameFixture Open(Save? save = null, IRandomSource? random = null, Action<GameEngine>? before = null, string scene = RoomSceneScript.SceneName, Rurupoko.Game.Services.GameSettings? settings = null)
     {
         save ??= new Save();
-        return new GameFixture(scene, random: random, beforeBoot: e =>
+        return new GameFixture(scene, settings, random: random, beforeBoot: e =>
         {
             e.Scenes.Register(OpeningStub, static _ => { });
             if (save.OpeningSeen) e.Preferences.SetInt(GameManager.OPENING_PREF, 1);

@@ -6,8 +6,7 @@ using Rurupoko.Game.Story;
 namespace Rurupoko.Game.Tests.Story;
 
 /// <summary>
-/// The room's opening and ending overlays, played through taps over the room (the real one when
-/// the game has it, else a stand-in with just what the overlays touch), checked row by row
+/// The room's opening and ending overlays, played through taps over the room, checked row by row
 /// against their scene tables: every event in order, where a tap is needed, the room's lock and
 /// dark layer.
 /// </summary>
@@ -186,14 +185,7 @@ public class RoomStoryTests
         ("overlay gone", F), // a destroyed node goes at the end of the frame
     };
 
-    /// <summary>Stands in for the room's button row: the ending finds the row's controller by its name.</summary>
-    private sealed class BtnContScript : Component
-    {
-        public int showAllCalls;
-        public void showAllBtn() => showAllCalls++;
-    }
-
-    private sealed record Stage(GameFixture F, RoomSceneScript Room, Node Overlay, AdventureScript Player, bool RealRoom) : IDisposable
+    private sealed record Stage(GameFixture F, RoomSceneScript Room, Node Overlay, AdventureScript Player) : IDisposable
     {
         public void Dispose() => F.Dispose();
 
@@ -213,38 +205,27 @@ public class RoomStoryTests
     }
 
     /// <summary>
-    /// The room with <paramref name="template"/> over it, as the room creates it: its lock held and
-    /// its dark layer shown. The real room creates the overlay itself from the game state.
+    /// The room, entered with the game state <paramref name="state"/> sets up, until it creates the
+    /// overlay <paramref name="template"/> (its lock held and its dark layer shown).
     /// </summary>
     private static Stage Open(string template, Action<GameManager> state)
     {
-        var f = new GameFixture(beforeBoot: e =>
-        {
-            e.Preferences.SetInt("OPENING", 1); // the opening story was seen
-            e.Scenes.Register(StoryStage.TinyRoomScene, _ => StoryStage.TinyRoom(divertOnFirstRun: false));
-        });
-        bool real = f.Engine.Scenes.IsRegistered(OpeningScript.RoomSceneName);
+        var f = new GameFixture(beforeBoot: e => e.Preferences.SetInt(GameManager.OPENING_PREF, 1)); // the opening story was seen
         state(f.GM);
-        f.Engine.Scenes.LoadScene(real ? OpeningScript.RoomSceneName : StoryStage.TinyRoomScene);
+        f.Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
         f.Step();
-        var room = f.Engine.Find("GameMainObject")!.GetComponent<RoomSceneScript>()!;
+        var room = RoomSceneScript.Find()!;
         string rootName = template.Substring(template.IndexOf('/') + 1);
-        Node? overlay;
-        if (real)
+        Node? overlay = null;
+        for (int i = 0; i < 300 && overlay == null; i++)
         {
-            for (int i = 0; i < 300 && (overlay = f.Engine.Find(rootName)) == null; i++) f.Step();
+            f.Step();
             overlay = f.Engine.Find(rootName);
         }
-        else
-        {
-            room.buttonsPanel.AddComponent<BtnContScript>();
-            room.gameLock++;
-            room.machingBlackPanel.SetActive(true);
-            overlay = f.Engine.Resources.Instantiate(template, null);
-        }
         Assert.NotNull(overlay);
+        Assert.True(room.gameLock == 1 && room.machingBlackPanel.ActiveSelf);
         var player = overlay!.GetComponentInChildren<AdventureScript>()!;
-        return new Stage(f, room, overlay, player, real);
+        return new Stage(f, room, overlay, player);
     }
 
     private static void Completed(GameManager gm)
@@ -268,7 +249,7 @@ public class RoomStoryTests
         rec.AssertMatches(OpeningRows);
         Assert.Equal(0, s.Room.gameLock);
         Assert.False(s.Room.machingBlackPanel.ActiveSelf);
-        if (!s.RealRoom) Assert.Equal(0, s.Room.buttonsPanel.GetComponent<BtnContScript>()!.showAllCalls); // the buttons stay hidden
+        Assert.False(s.Room.btnContScript.shopBtn.ActiveSelf); // the buttons stay hidden until the next room entry
     }
 
     [Fact]
@@ -297,7 +278,7 @@ public class RoomStoryTests
     }
 
     [Fact]
-    public void The_ending_plays_every_event_in_order_then_gives_the_room_back_at_once_with_its_buttons()
+    public void The_ending_plays_every_event_in_order_then_gives_the_room_back_at_once_with_its_buttons_and_never_again()
     {
         using var s = Open(RoomEndingScript.TemplatePath, Completed);
         var rec = s.Recorder();
@@ -306,6 +287,14 @@ public class RoomStoryTests
         rec.PlayUntil(() => s.Overlay.IsDestroyed);
         rec.AssertMatches(EndingRows);
         Assert.False(s.Room.machingBlackPanel.ActiveSelf);
-        if (!s.RealRoom) Assert.Equal(1, s.Room.buttonsPanel.GetComponent<BtnContScript>()!.showAllCalls);
+        Assert.True(s.Room.btnContScript.shopBtn.ActiveSelf); // the buttons are back
+
+        // Once only: the next room entry, even after a restart from the store, plays no ending.
+        s.F.GM.LoadGameData();
+        Assert.Equal(99, s.F.GM.getTutorialData(TUTORIAL.OPENING));
+        s.F.Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
+        s.F.Run(4f);
+        Assert.Null(s.F.Engine.Find("Canvas_Ending"));
+        Assert.Equal(0, RoomSceneScript.Find()!.gameLock);
     }
 }

@@ -1,0 +1,7 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+
+namespace Rurupoko.Engine.Rendering;
+
+/// <summary>A rectangle in floats.</summary>
+public readonly record struct RectangleF(float X, float Y, float Width, float Height);

@@ -1,0 +1,18 @@
+using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Rendering;
+using Rurupoko.Engine.UI;
+using Rurupoko.Game.Services;
+
+namespace Rurupoko.Game.Core;
+
+/// <summary>Spins its node about the world axes at a constant rate.</summary>
+public sealed class SimpleRotator : Component
+{
+    public Vector3 rotationPerAxis;
+
+    protected override void Update()
+    {
+        Node.LocalEulerAngles += rotationPerAxis * Engine.Time.DeltaTime;
+    }
+}
