@@ -24,7 +24,7 @@ public sealed class EndToEndPlay : IDisposable
         Directory.CreateDirectory(DataFolder);
         Random = new SteeredRandom(seed);
         Bot = new GameBot(seed, policy);
-        BattleKeys.ConfirmDown = static () => false;
+        BattleKeys.IsHeld = static _ => false;
     }
 
     public string DataFolder { get; }
@@ -90,7 +90,7 @@ public sealed class EndToEndPlay : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        BattleKeys.ConfirmDown = BattleKeys.KeyboardConfirmDown;
+        BattleKeys.IsHeld = BattleKeys.KeyboardHeld;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -44,7 +44,7 @@ public sealed class BalanceGame
 
     public GameRecord Play()
     {
-        BattleKeys.ConfirmDown = static () => false;
+        BattleKeys.IsHeld = static _ => false;
         var record = new GameRecord { Seed = _seed };
         string data = Path.Combine(Path.GetTempPath(), $"rurupoko-balance-{Environment.ProcessId}-{_seed}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(data);
@@ -124,7 +124,7 @@ public sealed class BalanceGame
         finally
         {
             try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            BattleKeys.ConfirmDown = BattleKeys.KeyboardConfirmDown;
+            BattleKeys.IsHeld = BattleKeys.KeyboardHeld;
         }
         if (!record.Completed) record.CalendarDays = (_wall - first).TotalDays;
         Progress?.Invoke(1);
