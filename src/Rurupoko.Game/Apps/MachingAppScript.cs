@@ -24,6 +24,8 @@ public sealed partial class MachingAppScript : Component
     public Image smartPhoneWindow = null!;
     public ButtonEx thanksBtn = null!, skipBtn = null!, cosmeBtn = null!;
     public Image Icon = null!;
+    /// <summary>The empty frame shown where the icon was while nobody is offered.</summary>
+    public Node emptyMark = null!;
     public Text iineTxt = null!;
     public Text message = null!;
     public Text levelTxt = null!;
@@ -216,6 +218,7 @@ public sealed partial class MachingAppScript : Component
             ShowAnswerable(false);
             GM.lastGetIineTime = GM.lastGetIineTime.AddSeconds(Engine.Random.Int(1, 2));
             Icon.Node.SetActive(false);
+            emptyMark.SetActive(true);
             return;
         }
         message.Value = GM.GetMensName(nowMensNo) + OfferSuffix;
@@ -223,6 +226,7 @@ public sealed partial class MachingAppScript : Component
         thanksBtn.Interactable = true;
         ShowAnswerable(true);
         Icon.Node.SetActive(true);
+        emptyMark.SetActive(false);
         SetIcon(MensNames.MatchingIcon(nowMensNo));
     }
 

@@ -193,6 +193,35 @@ public sealed partial class RoomSceneScript : Component
 
     // ---- visitors ------------------------------------------------------------------------------
 
+    private readonly List<MiniCharScript> _depthOrder = new();
+
+    protected override void LateUpdate() => SortVisitorsByDepth();
+
+    /// <summary>
+    /// Men lower on the floor stand nearer: they draw after the ones behind them, so they overlap them
+    /// and take the taps where they do. Men at the same depth keep the order they came in.
+    /// </summary>
+    private void SortVisitorsByDepth()
+    {
+        _depthOrder.Clear();
+        foreach (var v in miniCharList)
+        {
+            if (v.IsDestroyed || v.Node.Parent != roomNode) continue;
+            int i = _depthOrder.Count;
+            float y = Depth(v);
+            while (i > 0 && Depth(_depthOrder[i - 1]) < y) i--;
+            _depthOrder.Insert(i, v);
+        }
+        bool sorted = true;
+        for (int i = 1; i < _depthOrder.Count && sorted; i++)
+            sorted = _depthOrder[i - 1].Node.SiblingIndex < _depthOrder[i].Node.SiblingIndex;
+        if (sorted) return;
+        foreach (var v in _depthOrder) v.Node.SetAsLastSibling();
+    }
+
+    /// <summary>Where a visitor stands; an idle hop or sway does not move him in depth.</summary>
+    private static float Depth(MiniCharScript v) => v.isNormalActing ? v.startLocalPosition.Y : v.Node.LocalPosition.Y;
+
     private MiniCharScript? CreateVisitor(int mensNo)
     {
         var n = Engine.Resources.Instantiate(MiniCharScript.TemplatePath, roomNode);
