@@ -17,7 +17,7 @@ public static class ReportWriter
         sb.AppendLine("# Balance report");
         sb.AppendLine();
         sb.AppendLine($"Made by `{command}`: {games.Count} games played headless by the balance bot through taps, with the clock and the random source seeded.");
-        sb.AppendLine("The bot plays like a steady player, through taps only: it reads the story, thanks every man it has not collected yet and skips the others while it has likes to spare, aims the gauge at about 88% with a human spread in value and timing (and learns to press earlier on a gauge whose full stop beat the man before he could be asked), asks for the contact once the man's mental is 30 or less, eats a macaron when its own heart is at 40 or less, and calls its men into the room to raise the likes cap. When it runs out of likes it puts the game away for 5 minutes to 3 hours, closing it first 4 times in 10.");
+        sb.AppendLine("The bot plays like a steady player, through taps only: it reads the story, thanks every man it has not collected yet and skips the others while it has likes to spare, aims the gauge at about 88% with a human spread in value and timing (and learns to press earlier on a gauge whose full stop beat the man before he could be asked), asks for the contact once the man's mental is 30 or less, eats a macaron when its own heart is at 40 or less, and calls its men into the room to raise the likes cap. When it runs out of likes it puts the game away for 5 minutes to 3 hours, closing it first 4 times in 10; about once an hour of play it also closes the game at a random moment, mid-battle or mid-story, and comes back 1 to 30 minutes later.");
         sb.AppendLine();
 
         var done = games.Where(g => g.Completed).ToList();
