@@ -108,8 +108,6 @@ public sealed class RoomInfoPanelScript : Component
     {
         var track = RoomUi.Sliced(parent, name, "rm_ui_slider_track", x, y, 340, 36);
         var fill = RoomUi.Sliced(track.Node, "fill", "rm_ui_slider_fill", 0, 0, 340, 36);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var knob = Layout.Image(track.Node, "knob", "rm_ui_slider_knob", 170, 0, 56, 56);
         knob.RaycastTarget = false;
