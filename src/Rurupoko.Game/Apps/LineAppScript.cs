@@ -150,7 +150,9 @@ public sealed class LineAppScript : Component
         cell.iconImg.RaycastTarget = false;
         cell.nameTxt = RoomUi.InkText(card.Node, "name", "", 30, -34, 0, 240, 50, TextAnchor.MiddleLeft);
         cell.nameTxt.Node.LocalPosition = new Vector3(-36, 0, 0);
-        cell.counterTxt = RoomUi.InkText(card.Node, "counter", "", 28, 104, 0, 60, 44);
+        cell.counterTxt = RoomUi.InkText(card.Node, "counter", "", 28, 104, -10, 60, 44);
+        // "あと" over the number: it is how many more of him can still be called in. A child, so it hides with the number.
+        RoomUi.InkText(cell.counterTxt.Node, "caption", "あと", 18, 0, 30, 60, 24).Color = new Color(120, 96, 116);
         var call = RoomUi.Pill(card.Node, "callBtn", "ui_btn_pink", "よぶ", 200, 0, 120, 72, cell.pushCallBtn, 30);
         cell.callBtn = call.Node;
         var badge = Layout.Image(card.Node, "newText", "rm_ui_badge_new", -176, 34, 80, 40);
