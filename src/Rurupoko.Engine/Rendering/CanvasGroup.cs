@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 
 namespace Rurupoko.Engine.Rendering;

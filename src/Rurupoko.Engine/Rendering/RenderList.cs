@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Rurupoko.Engine.UI;
 
 namespace Rurupoko.Engine.Rendering;
 

@@ -14,19 +14,11 @@ public sealed class SpriteRenderer : Component
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (ReferenceEquals(_sprite, value)) return;
-            _sprite?.Release();
-            _sprite = value;
-        }
+        set => Sprite.Replace(ref _sprite, value);
     }
 
-    internal override void ReleaseOwned()
-    {
-        _sprite?.Release();
-        _sprite = null;
-    }
+    internal override void ReleaseOwned() => Sprite.Replace(ref _sprite, null);
+
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }

@@ -1,6 +1,4 @@
 using Microsoft.Xna.Framework;
-using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Input;
 
 namespace Rurupoko.Engine.UI;
 

@@ -16,19 +16,11 @@ public class Image : Graphic
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (ReferenceEquals(_sprite, value)) return;
-            _sprite?.Release();
-            _sprite = value;
-        }
+        set => Sprite.Replace(ref _sprite, value);
     }
 
-    internal override void ReleaseOwned()
-    {
-        _sprite?.Release();
-        _sprite = null;
-    }
+    internal override void ReleaseOwned() => Sprite.Replace(ref _sprite, null);
+
     public ImageType Type { get; set; }
     public FillMethod FillMethod { get; set; }
 

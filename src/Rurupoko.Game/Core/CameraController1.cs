@@ -1,9 +1,3 @@
-using Microsoft.Xna.Framework;
-using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Rendering;
-using Rurupoko.Engine.UI;
-using Rurupoko.Game.Services;
-
 namespace Rurupoko.Game.Core;
 
 /// <summary>The same viewport fit, writing the design height to the log first.</summary>

@@ -1,7 +1,4 @@
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Rendering;
-using Rurupoko.Engine.UI;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Core;

@@ -1,8 +1,5 @@
-using Microsoft.Xna.Framework;
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
-using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Core;
 

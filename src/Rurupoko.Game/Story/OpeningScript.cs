@@ -3,6 +3,7 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Story;
 
@@ -14,7 +15,6 @@ namespace Rurupoko.Game.Story;
 public sealed partial class OpeningScript : Component
 {
     public const string SceneName = "OpeningScene";
-    public const string RoomSceneName = "RoomScene";
     /// <summary>Seconds the choice window ignores taps after it opens.</summary>
     public const float ChoiceLockSeconds = 0.7f;
 
@@ -110,5 +110,5 @@ public sealed partial class OpeningScript : Component
     public void offTransrateMesWin() => messageWindow.Color = Color.White;
 
     public void transionRoom()
-        => TransitionContScript.Find()?.transitonSimple(RoomSceneName, 1.5f, 0.9f);
+        => TransitionContScript.Find()?.transitonSimple(RoomSceneScript.SceneName, 1.5f, 0.9f);
 }

@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Core;
 
 namespace Rurupoko.Game.Tests.Content;

@@ -1,7 +1,5 @@
 namespace Rurupoko.Engine.Core;
 
-public enum LogLevel { Debug, Warning, Error }
-
 /// <summary>
 /// The game's log. Silent unless switched on (the game switches it on only in test mode); where
 /// the lines go is the host's choice.
