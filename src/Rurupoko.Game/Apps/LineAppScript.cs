@@ -107,7 +107,7 @@ public sealed class LineAppScript : Component
         var w = window.Node;
 
         var header = RoomUi.Sliced(w, "header", "rm_ui_app_header_green", 0, 398, 568, 84);
-        RoomUi.InkText(header.Node, "title", "図鑑", 36, -176, 2, 180, 64);
+        RoomUi.HeaderTitle(header.Node, 568, "図鑑", 36, 180);
         var pct = RoomUi.Sliced(header.Node, "percentCard", "rm_ui_counter", 30, 0, 170, 56);
         script.parsent = RoomUi.InkText(pct.Node, "parsent", "0%", 32, 0, 2, 160, 50);
         script.closeBtn = RoomUi.Round(header.Node, "closeBtn", "rm_ui_btn_close", 230, 0, 68, script.PushCloseBtn).Node;

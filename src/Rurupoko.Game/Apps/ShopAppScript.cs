@@ -74,7 +74,7 @@ public sealed class ShopAppScript : Component
         var w = window.Node;
 
         var header = RoomUi.Sliced(w, "header", "rm_ui_app_header_yellow", 0, 398, 568, 84);
-        RoomUi.InkText(header.Node, "title", "ショップ", 36, -130, 2, 280, 64);
+        RoomUi.HeaderTitle(header.Node, 568, "ショップ", 36);
         script.closeBtn = RoomUi.Round(header.Node, "closeBtn", "rm_ui_btn_close", 230, 0, 68, script.PushCloseBtn).Node;
 
         // Header, counts and cards 16 apart, as the two columns of cards are.
