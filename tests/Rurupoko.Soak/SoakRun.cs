@@ -1,11 +1,8 @@
 using System.Reflection;
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Automation;
 using Rurupoko.Engine.Content;
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Timing;
 using Rurupoko.Game;
-using Rurupoko.Game.Core;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Soak;
