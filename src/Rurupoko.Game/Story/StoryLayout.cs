@@ -65,6 +65,10 @@ internal static class StoryLayout
         player.name2 = NamePlate(window.Node, "Name2", "ev_ui_name_plate_2", HakasePlate, 222);
         var mark = Layout.Image(window.Node, "NextMark", "ev_ui_next", 300, -112, 44, 36);
         mark.Node.AddComponent<StoryNextMark>().adventureScript = player;
+        var screenMark = Layout.Image(root, "ScreenNextMark", "ev_ui_next", 0, -640, 66, 54);
+        var sm = screenMark.Node.AddComponent<StoryNextMark>();
+        sm.adventureScript = player;
+        sm.whileWindowHidden = true;
         return window;
     }
 

@@ -5,12 +5,15 @@ using Rurupoko.Game.Core;
 namespace Rurupoko.Game.Story;
 
 /// <summary>
-/// The small bobbing triangle at the corner of the message window: shown while the story waits
-/// for a tap after a message, so the player knows the game is waiting for her.
+/// The small bobbing triangle that says the story waits for a tap. The one at the corner of the
+/// message window shows after a message; the one at the foot of the screen shows while the story
+/// waits with its window put away (the opening's sample profile), so a quiet screen never looks stuck.
 /// </summary>
 public sealed class StoryNextMark : Component
 {
     public AdventureScript adventureScript = null!;
+    /// <summary>True for the mark at the foot of the screen, shown only while the window is hidden.</summary>
+    public bool whileWindowHidden;
     private Image? _image;
 
     protected override void Start()
@@ -23,6 +26,9 @@ public sealed class StoryNextMark : Component
     {
         if (_image == null) return;
         var a = adventureScript;
-        _image.Enabled = a.WaitsForTap && a.eventList.Count > 0 && a.mesText.Value.Length > 0;
+        bool waits = a.WaitsForTap && a.eventList.Count > 0;
+        _image.Enabled = whileWindowHidden
+            ? waits && !a.messageWindow.ActiveSelf
+            : waits && a.mesText.Value.Length > 0;
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Input;
+using Rurupoko.Engine.UI;
 using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.Story;
@@ -223,5 +224,32 @@ public class AdventureScriptTests
         player.TouchPanel();
         Assert.True(player.WaitsForTap);
         Assert.Equal(0, player.gameLock);
+    }
+
+    [Fact]
+    public void The_go_on_mark_shows_on_the_window_after_a_message_and_at_the_foot_of_the_screen_while_the_window_is_hidden()
+    {
+        var (f, player) = StoryStage.BarePlayer(a => { a.setShowMessage("a", 0); a.setHideWindow(); a.setWaitTime(0.3f); a.setShowMessage("b", 0); });
+        using var _ = f;
+        var onWindow = f.Node("MessageWindow/NextMark").GetComponent<Image>()!;
+        var onScreen = f.Node("ScreenNextMark").GetComponent<Image>()!;
+        bool Shown(Image i) => i.Enabled && i.Node.ActiveInHierarchy;
+        f.Run(0.3f);
+        Assert.False(Shown(onWindow)); // still scrolling
+        Assert.False(Shown(onScreen));
+        f.Run(1f);
+        Assert.True(Shown(onWindow));
+        Assert.False(Shown(onScreen));
+        player.TouchPanel();
+        f.Run(0.3f);
+        Assert.False(Shown(onScreen)); // held by the wait
+        f.Run(0.5f);
+        Assert.True(player.WaitsForTap);
+        Assert.False(player.messageWindow.ActiveSelf);
+        Assert.True(Shown(onScreen));
+        player.TouchPanel();
+        f.Step();
+        Assert.False(Shown(onScreen));
+        Assert.False(Shown(onWindow));
     }
 }
