@@ -31,7 +31,8 @@ internal static class StoryLayout
         var root = Layout.Node(parent, name, 0, 0, 800, 1420);
         root.AddComponent<Rurupoko.Engine.Rendering.Canvas>().SortingOrder = OverlayOrder;
         var player = Player(root);
-        // A soft veil over the whole room (the phone and buttons too), so the scene reads on its own.
+        // A veil over the whole room (the phone and buttons too), dark enough that the phone's edges
+        // around the figures and the window fall back and the scene reads on its own.
         Layout.Panel(player.Node, "Veil", Veil);
         player.player = Layout.Image(player.Node, "Player", AdventureScript.FirstPlayerSprite, -185, -62, 360, 440);
         player.enemy = Layout.Image(player.Node, "Enemy", "bt_cr_enemy_001", 185, -62, 380, 440);
@@ -103,5 +104,5 @@ internal static class StoryLayout
     }
 
     public static readonly Color Translucent = new(1f, 1f, 1f, 0.8f);
-    public static readonly Color Veil = new(60, 30, 55, 90);
+    public static readonly Color Veil = new(60, 30, 55, 150);
 }
