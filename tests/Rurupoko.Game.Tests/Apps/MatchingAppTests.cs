@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Timing;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Tests.RoomTests;

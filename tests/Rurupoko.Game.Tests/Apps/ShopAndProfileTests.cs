@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;

@@ -1,5 +1,3 @@
-using Rurupoko.Game.Core;
-
 namespace Rurupoko.Game.Tests.RoomTests;
 
 public sealed class TutorialReleaseTests
