@@ -3,6 +3,7 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
+using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
 
@@ -16,7 +17,6 @@ public sealed partial class MachingAppScript : Component
     public const float IINE_SECONDS = 10f;
     public const int CatchUpTries = 100000;
     public const string CosmeTemplate = "Prefabs/CosmePanel";
-    public const string BattleSceneName = "BattleScene";
     public const string EmptyText = "いいねがありません";
     public const string OfferSuffix = " さんに\nいいねされました！";
 
@@ -322,13 +322,7 @@ public sealed partial class MachingAppScript : Component
          .ThenCall(() =>
          {
              AudioManager.Instance?.PlayBGM(SoundNames.MusicBattle, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
-             if (!Engine.Scenes.IsRegistered(BattleSceneName))
-             {
-                 Engine.Resources.NoteMissing("scene:" + BattleSceneName);
-                 Engine.Log.Error(BattleSceneName + " is not in this build");
-                 return;
-             }
-             TransitionContScript.Find()?.transitonSimple(BattleSceneName, 2f, 0.5f);
+             TransitionContScript.Find()?.transitonSimple(BattleSceneScript.SceneName, 2f, 0.5f);
          });
     }
 

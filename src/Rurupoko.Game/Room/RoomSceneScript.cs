@@ -4,7 +4,9 @@ using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Result;
 using Rurupoko.Game.Services;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Room;
 
@@ -16,8 +18,6 @@ public sealed partial class RoomSceneScript : Component
 {
     public const string SceneName = "RoomScene";
     public const string MainObjectName = ScreenNodes.GameMain;
-    public const string OpeningSceneName = "OpeningScene";
-    public const string PhotoSceneName = "PhotoScene";
     public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
     public const string EndingTemplate = "Prefabs/Canvas_Ending";
     public const string MyInterTemplate = "myinter/MyInterPanel";
@@ -69,7 +69,7 @@ public sealed partial class RoomSceneScript : Component
             prefs.SetInt(GameManager.OPENING_PREF, 1);
             prefs.Flush();
             divertedToOpening = true;
-            LoadSceneIfBuilt(OpeningSceneName);
+            Engine.Scenes.LoadScene(OpeningScript.SceneName);
             return;
         }
         atlas = Engine.Resources.LoadAtlas(Layout.AtlasName);
@@ -333,14 +333,13 @@ public sealed partial class RoomSceneScript : Component
         AudioManager.Instance?.PlaySE(SoundNames.Click);
         gameLock = 1;
         var t = TransitionContScript.Find();
-        if (t == null || !Engine.Scenes.IsRegistered(PhotoSceneName))
+        if (t == null)
         {
-            Engine.Log.Error(PhotoSceneName + " is not in this build");
             gameLock = 0;
             return;
         }
         t.changeTranMaterial("TransitionSimpleSoft_battle");
-        t.transitonSimple(PhotoSceneName, 1.4f, 0.2f);
+        t.transitonSimple(PhotoSceneScript.SceneName, 1.4f, 0.2f);
     }
 
     public void pushResetBtn() => GM.ResetGameData();
@@ -359,18 +358,4 @@ public sealed partial class RoomSceneScript : Component
     // ---- helpers -------------------------------------------------------------------------------
 
     private void InstantiateTop(string template) => Engine.Resources.Instantiate(template, null);
-
-    /// <summary>Loads a screen straight away, or notes that this build lacks it and stays.</summary>
-    public static bool LoadSceneIfBuilt(string name)
-    {
-        var e = GameEngine.Current;
-        if (!e.Scenes.IsRegistered(name))
-        {
-            e.Resources.NoteMissing("scene:" + name);
-            e.Log.Error(name + " is not in this build");
-            return false;
-        }
-        e.Scenes.LoadScene(name);
-        return true;
-    }
 }
