@@ -33,8 +33,6 @@ public sealed partial class MachingAppScript : Component
     public int nowMensNo = NO_MENSNO;
     public bool started;
     public bool skipBtnLock;
-    public SpriteAtlas? atlas;
-    public bool atlasInit;
     public bool firstHakaseFlg;
     public int doubleCouter;
     public int lastIineMens;
@@ -43,7 +41,6 @@ public sealed partial class MachingAppScript : Component
     public int PROB_2PCOLOER = 5;
     public int PROB_NEXTMEN = 1;
 
-    private Sprite? _iconSpr;
     /// <summary>The counter's texts, made once: it counts a step every frame.</summary>
     private static readonly string[] Numbers = MakeNumbers();
 
@@ -59,9 +56,7 @@ public sealed partial class MachingAppScript : Component
 
     protected override void Start()
     {
-        atlas = roomSceneScript.atlas;
         SetIcon("rm_cr_icon_01");
-        atlasInit = true;
         checkGetIine();
         showIine = GM.iine;
         ShowIineText();
@@ -240,13 +235,7 @@ public sealed partial class MachingAppScript : Component
         if (g != null) g.Alpha = a;
     }
 
-    private void SetIcon(string name)
-    {
-        _iconSpr?.Release();
-        _iconSpr = (atlas ?? Layout.Atlas)?.GetSprite(name);
-        if (_iconSpr == null) Engine.Resources.NoteMissing(Layout.AtlasName + ":" + name);
-        Icon.Sprite = _iconSpr;
-    }
+    private void SetIcon(string name) => Icon.Sprite = Layout.GetSprite(name);
 
     public void setCosmeBtn() => cosmeBtn.Node.SetActive(GM.iine <= 20);
 
@@ -364,11 +353,5 @@ public sealed partial class MachingAppScript : Component
     {
         nowMensNo = Math.Max(0, nowMensNo == NO_MENSNO ? 0 : nowMensNo - 1);
         refreshMens();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (atlasInit) _iconSpr?.Release();
-        _iconSpr = null;
     }
 }

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
@@ -38,7 +37,6 @@ public sealed partial class RoomSceneScript : Component
     public List<MiniCharScript> miniCharList = new();
     /// <summary>Room input lock: every button and the matching app ignore input while above 0.</summary>
     public int gameLock;
-    public SpriteAtlas? atlas;
     public Node infoPanel = null!;
     /// <summary>Something was already shown at this room entry (suppresses the macaron hint).</summary>
     public bool showStartEvent;
@@ -72,7 +70,6 @@ public sealed partial class RoomSceneScript : Component
             Engine.Scenes.LoadScene(OpeningScript.SceneName);
             return;
         }
-        atlas = Engine.Resources.LoadAtlas(Layout.AtlasName);
         miniCharList = new List<MiniCharScript>();
     }
 
