@@ -73,6 +73,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     public DesktopGame(CommandLine options, Startup startup)
     {
+        CodeWarmup.Start(typeof(GameEngine).Assembly, typeof(RurupokoGame).Assembly, typeof(DesktopGame).Assembly);
         _options = options;
         _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
