@@ -10,6 +10,9 @@ namespace Rurupoko.Desktop.Rendering;
 /// </summary>
 public static class CodeWarmup
 {
+    /// <summary>A zlib stream of nothing.</summary>
+    private static readonly byte[] EmptyZlib = { 0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01 };
+
     public static void Start(params Assembly[] assemblies)
     {
         var thread = new Thread(() => Prepare(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
@@ -18,6 +21,11 @@ public static class CodeWarmup
 
     private static void Prepare(Assembly[] assemblies)
     {
+        // The first atlas page inflates its strips in parallel: have the pool's threads and the
+        // inflater loaded before it comes.
+        Parallel.For(0, Math.Min(8, Environment.ProcessorCount), _ => Thread.SpinWait(100));
+        using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(EmptyZlib), System.IO.Compression.CompressionMode.Decompress))
+            z.ReadByte();
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var assembly in assemblies)
         {

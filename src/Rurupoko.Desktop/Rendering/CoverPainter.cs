@@ -85,11 +85,20 @@ public sealed class CoverPainter : IDisposable
             if (runStart >= 0) n = AddCell(n, y * cols + runStart, y * cols + cols - 1, cols);
         }
         if (n == 0) return 0;
+        // Send only the points the cells use: indices count from the first of them.
+        int first = int.MaxValue, last = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int k = _indices[i];
+            if (k < first) first = k;
+            if (k > last) last = k;
+        }
+        for (int i = 0; i < n; i++) _indices[i] = (short)(_indices[i] - first);
         _device.BlendState = BlendState.AlphaBlend;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertices.Length, _indices, 0, n / 3);
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, first, last - first + 1, _indices, 0, n / 3);
         }
         return 1;
     }
