@@ -22,6 +22,7 @@ public sealed class CoverPainter : IDisposable
     private readonly byte[] _ramp = new byte[256];
     private VertexPositionColor[] _vertices = Array.Empty<VertexPositionColor>();
     private short[] _indices = Array.Empty<short>();
+    private short[] _runIndices = Array.Empty<short>();
     private MaskPicture? _mask;
 
     public CoverPainter(GraphicsDevice device, int width, int height)
@@ -52,6 +53,7 @@ public sealed class CoverPainter : IDisposable
             _mask = mask;
             _vertices = new VertexPositionColor[cols * rows];
             _indices = new short[(cols - 1) * (rows - 1) * 6];
+            _runIndices = new short[(cols - 1) * (rows - 1) * 6];
             float sx = Width / mask.Width * MaskPicture.Step, sy = Height / mask.Height * MaskPicture.Step;
             for (int y = 0, i = 0; y < rows; y++)
                 for (int x = 0; x < cols; x++, i++)
@@ -64,8 +66,9 @@ public sealed class CoverPainter : IDisposable
             float a = _ramp[grey[i]] / 255f;
             _vertices[i].Color = new Color((byte)(colour.R * a), (byte)(colour.G * a), (byte)(colour.B * a), (byte)(a * 255));
         }
-        // Cells along the soft edge get two triangles each; a run of fully covered cells in a row is one quad.
-        int n = 0;
+        // Cells along the soft edge get two triangles each and are blended; a run of fully covered
+        // cells in a row is one quad, drawn opaque (the same colour, without reading what lies below).
+        int runs = 0, edges = 0;
         var v = _vertices;
         for (int y = 0; y < rows - 1; y++)
         {
@@ -79,35 +82,42 @@ public sealed class CoverPainter : IDisposable
                     if (runStart < 0) runStart = x;
                     continue;
                 }
-                if (runStart >= 0) { n = AddCell(n, y * cols + runStart, i0, cols); runStart = -1; }
-                if ((v[i0].Color.A | v[i1].Color.A | v[i2].Color.A | v[i3].Color.A) != 0) n = AddCell(n, i0, i1, cols);
+                if (runStart >= 0) { runs = AddCell(_runIndices, runs, y * cols + runStart, i0, cols); runStart = -1; }
+                if ((v[i0].Color.A | v[i1].Color.A | v[i2].Color.A | v[i3].Color.A) != 0) edges = AddCell(_indices, edges, i0, i1, cols);
             }
-            if (runStart >= 0) n = AddCell(n, y * cols + runStart, y * cols + cols - 1, cols);
+            if (runStart >= 0) runs = AddCell(_runIndices, runs, y * cols + runStart, y * cols + cols - 1, cols);
         }
-        if (n == 0) return 0;
+        int calls = 0;
+        if (runs > 0) { DrawCells(_runIndices, runs, BlendState.Opaque); calls++; }
+        if (edges > 0) { DrawCells(_indices, edges, BlendState.AlphaBlend); calls++; }
+        _device.BlendState = BlendState.AlphaBlend;
+        return calls;
+    }
+
+    private void DrawCells(short[] indices, int n, BlendState blend)
+    {
         // Send only the points the cells use: indices count from the first of them.
         int first = int.MaxValue, last = 0;
         for (int i = 0; i < n; i++)
         {
-            int k = _indices[i];
+            int k = indices[i];
             if (k < first) first = k;
             if (k > last) last = k;
         }
-        for (int i = 0; i < n; i++) _indices[i] = (short)(_indices[i] - first);
-        _device.BlendState = BlendState.AlphaBlend;
+        for (int i = 0; i < n; i++) indices[i] = (short)(indices[i] - first);
+        _device.BlendState = blend;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, first, last - first + 1, _indices, 0, n / 3);
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, first, last - first + 1, indices, 0, n / 3);
         }
-        return 1;
     }
 
     /// <summary>Two triangles from the top-left point <paramref name="left"/> to the top-right point <paramref name="right"/> of a row of cells.</summary>
-    private int AddCell(int n, int left, int right, int cols)
+    private static int AddCell(short[] indices, int n, int left, int right, int cols)
     {
-        _indices[n++] = (short)left; _indices[n++] = (short)right; _indices[n++] = (short)(right + cols);
-        _indices[n++] = (short)left; _indices[n++] = (short)(right + cols); _indices[n++] = (short)(left + cols);
+        indices[n++] = (short)left; indices[n++] = (short)right; indices[n++] = (short)(right + cols);
+        indices[n++] = (short)left; indices[n++] = (short)(right + cols); indices[n++] = (short)(left + cols);
         return n;
     }
 
