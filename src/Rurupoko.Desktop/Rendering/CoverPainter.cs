@@ -20,6 +20,8 @@ public sealed class CoverPainter : IDisposable
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly byte[] _ramp = new byte[256];
+    /// <summary>The premultiplied cover colour for each mask value at the current cutoff.</summary>
+    private readonly Color[] _shades = new Color[256];
     private VertexPositionColor[] _vertices = Array.Empty<VertexPositionColor>();
     private short[] _indices = Array.Empty<short>();
     private short[] _runIndices = Array.Empty<short>();
@@ -45,6 +47,8 @@ public sealed class CoverPainter : IDisposable
     private float Height { get; }
 
     /// <summary>Draws the cover of <paramref name="colour"/> (opaque) over the design screen; returns the draw calls made.</summary>
+    // Runs only during a wipe, too briefly for the runtime to optimise it on its own.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public int Draw(MaskPicture mask, float cutoff, Color colour)
     {
         int cols = mask.Columns, rows = mask.Rows;
@@ -60,12 +64,14 @@ public sealed class CoverPainter : IDisposable
                     _vertices[i].Position = new Vector3(MathF.Min(x * sx, Width), MathF.Min(y * sy, Height), 0);
         }
         FillRamp(cutoff, _ramp);
-        var grey = mask.Grey;
-        for (int i = 0; i < _vertices.Length; i++)
+        for (int g = 0; g < 256; g++)
         {
-            float a = _ramp[grey[i]] / 255f;
-            _vertices[i].Color = new Color((byte)(colour.R * a), (byte)(colour.G * a), (byte)(colour.B * a), (byte)(a * 255));
+            float a = _ramp[g] / 255f;
+            _shades[g] = new Color((byte)(colour.R * a), (byte)(colour.G * a), (byte)(colour.B * a), _ramp[g]);
         }
+        var grey = mask.Grey;
+        var shades = _shades;
+        for (int i = 0; i < _vertices.Length; i++) _vertices[i].Color = shades[grey[i]];
         // Cells along the soft edge get two triangles each and are blended; a run of fully covered
         // cells in a row is one quad, drawn opaque (the same colour, without reading what lies below).
         int runs = 0, edges = 0;
