@@ -4,8 +4,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Rurupoko.Desktop.Rendering;
 
 /// <summary>
-/// Draws the screen cover for a cutoff in one pass: a mesh over the mask's grid whose points
-/// carry the cover's coverage there, blended between them across each cell. A point is covered
+/// Draws the screen cover for a cutoff: a mesh over the mask's grid whose points carry the
+/// cover's coverage there, blended between them across each cell. The fully covered cells are
+/// drawn first, opaque and into the depth buffer, so the picture under them is never filled; the
+/// soft edge is blended over the picture afterwards. A point is covered
 /// where its mask value lies below the cutoff; over the last <see cref="FeatherWidth"/> of mask
 /// values the cover fades in along the same curve as eight stacked, ever more opaque cutoff tests
 /// would give, which keeps the wipe's soft edge. Only cells with some cover are drawn, and nothing
@@ -46,10 +48,25 @@ public sealed class CoverPainter : IDisposable
     private float Width { get; }
     private float Height { get; }
 
-    /// <summary>Draws the cover of <paramref name="colour"/> (opaque) over the design screen; returns the draw calls made.</summary>
+    private int _runs, _edges;
+
+    /// <summary>Depth of the cover: in front of the picture's quads (<see cref="QuadBatch.ContentZ"/>).</summary>
+    private const float CoverZ = -0.1f;
+
+    /// <summary>Writes the fully covered part into the depth buffer (and its colour), so the picture under it is not filled.</summary>
+    public static readonly DepthStencilState WriteCover = new() { DepthBufferEnable = true, DepthBufferWriteEnable = true, DepthBufferFunction = CompareFunction.Always };
+
+    /// <summary>Draws the picture only where the cover has not been drawn.</summary>
+    public static readonly DepthStencilState UnderCover = new() { DepthBufferEnable = true, DepthBufferWriteEnable = false, DepthBufferFunction = CompareFunction.Less };
+
+    /// <summary>
+    /// Works out the cover of <paramref name="colour"/> (opaque) for a cutoff: which cells are fully
+    /// covered and which lie on the soft edge. Then <see cref="DrawFull"/> before the picture and
+    /// <see cref="DrawEdge"/> after it.
+    /// </summary>
     // Runs only during a wipe, too briefly for the runtime to optimise it on its own.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public int Draw(MaskPicture mask, float cutoff, Color colour)
+    public void Prepare(MaskPicture mask, float cutoff, Color colour)
     {
         int cols = mask.Columns, rows = mask.Rows;
         if (!ReferenceEquals(mask, _mask))
@@ -61,7 +78,7 @@ public sealed class CoverPainter : IDisposable
             float sx = Width / mask.Width * MaskPicture.Step, sy = Height / mask.Height * MaskPicture.Step;
             for (int y = 0, i = 0; y < rows; y++)
                 for (int x = 0; x < cols; x++, i++)
-                    _vertices[i].Position = new Vector3(MathF.Min(x * sx, Width), MathF.Min(y * sy, Height), 0);
+                    _vertices[i].Position = new Vector3(MathF.Min(x * sx, Width), MathF.Min(y * sy, Height), CoverZ);
         }
         FillRamp(cutoff, _ramp);
         for (int g = 0; g < 256; g++)
@@ -93,11 +110,28 @@ public sealed class CoverPainter : IDisposable
             }
             if (runStart >= 0) runs = AddCell(_runIndices, runs, y * cols + runStart, y * cols + cols - 1, cols);
         }
-        int calls = 0;
-        if (runs > 0) { DrawCells(_runIndices, runs, BlendState.Opaque); calls++; }
-        if (edges > 0) { DrawCells(_indices, edges, BlendState.AlphaBlend); calls++; }
+        _runs = runs;
+        _edges = edges;
+    }
+
+    /// <summary>The fully covered cells, opaque, into colour and depth; returns the draw calls made.</summary>
+    public int DrawFull()
+    {
+        if (_runs == 0) return 0;
+        _device.DepthStencilState = WriteCover;
+        DrawCells(_runIndices, _runs, BlendState.Opaque);
+        _device.DepthStencilState = DepthStencilState.None;
         _device.BlendState = BlendState.AlphaBlend;
-        return calls;
+        return 1;
+    }
+
+    /// <summary>The soft edge, blended over the picture; returns the draw calls made.</summary>
+    public int DrawEdge()
+    {
+        if (_edges == 0) return 0;
+        _device.DepthStencilState = DepthStencilState.None;
+        DrawCells(_indices, _edges, BlendState.AlphaBlend);
+        return 1;
     }
 
     private void DrawCells(short[] indices, int n, BlendState blend)
