@@ -22,7 +22,7 @@ public sealed class BattleFrame : IDisposable
     {
         _host = new HeadlessHost();
         var engine = _host.Engine;
-        BattleKeys.ConfirmDown = static () => false;
+        BattleKeys.IsHeld = static _ => false;
         RurupokoGame.Install(engine, new GameSettings());
         engine.Scenes.Register("Empty", static _ => { });
         foreach (var name in new[] { "RoomScene", "ResultScene" })
@@ -68,7 +68,7 @@ public sealed class BattleFrame : IDisposable
 
     public void Dispose()
     {
-        BattleKeys.ConfirmDown = BattleKeys.KeyboardConfirmDown;
+        BattleKeys.IsHeld = BattleKeys.KeyboardHeld;
         _host.Dispose();
     }
 }

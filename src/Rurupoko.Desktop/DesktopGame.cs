@@ -29,6 +29,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
     private const float NoticeSeconds = 4f;
 
+    /// <summary>The round companion font for Latin letters and digits (OFL, licence beside it).</summary>
+    private const string LatinFont = "Fonts/Quicksand-Bold.ttf";
+
     private readonly CommandLine _options;
     private readonly Startup _startup;
     private readonly bool _ownsStartup;
@@ -181,7 +184,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _engine.Log.Enabled = settings.TestMode;
         _engine.Log.Line += (level, message) => Console.Error.WriteLine($"[{level}] {message}");
         CameraController.ScreenSize = () => new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _renderer = new FrameRenderer(GraphicsDevice, content.Read("Fonts/MTLmr3m.ttf"));
+        _renderer = new FrameRenderer(GraphicsDevice, content.Read("Fonts/MTLmr3m.ttf"),
+            content.Exists(LatinFont) ? content.Read(LatinFont) : null);
         RurupokoGame.Install(_engine, settings);
         _engine.Boot(RurupokoGame.FirstScene(_engine, settings));
     }

@@ -5,7 +5,7 @@ namespace Rurupoko.Desktop.Tests;
 
 /// <summary>
 /// Starts the real desktop build in a window (under the virtual X server on CI), plays a short
-/// script through the start screen and checks what it wrote: screenshots of the right size and a
+/// script through the first screens and checks what it wrote: screenshots of the right size and a
 /// state dump. Skipped, saying so, where there is no display.
 /// </summary>
 public class WindowTests
@@ -20,35 +20,23 @@ public class WindowTests
         try
         {
             var script = Path.Combine(work, "play.txt");
-            File.WriteAllLines(script, new[]
-            {
-                "wait 1.5",
-                $"shot {work}/start.png",
-                "tap NoticeButton",
-                "wait 1",
-                $"shot {work}/notice.png",
-                "tap OkButton",
-                "wait 0.5",
-                "tap OkButton",
-                "wait 0.5",
-                "tap PreviewButton",
-                "wait 3",
-                $"shot {work}/preview.png",
-                $"dump {work}/state.json",
-                "quit",
-            });
+            // A new player: the room hands its first visit to the opening story, which answers taps.
+            var lines = new List<string> { "wait 2", $"shot {work}/opening.png" };
+            for (int i = 0; i < 3; i++) lines.AddRange(new[] { "tap TouchPanel", "wait 1.2" });
+            lines.AddRange(new[] { $"shot {work}/story.png", $"dump {work}/state.json", "quit" });
+            File.WriteAllLines(script, lines);
             // A working silent sound device, so the sound code itself runs.
             await RunGame(Path.Combine(work, "data"), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
-            foreach (var shot in new[] { "start.png", "notice.png", "preview.png" })
+            foreach (var shot in new[] { "opening.png", "story.png" })
             {
                 var png = File.ReadAllBytes(Path.Combine(work, shot));
                 Assert.Equal((800, 1420), HeadlessTextureFactory.PngSize(png));
             }
+            Assert.False(File.ReadAllBytes(Path.Combine(work, "opening.png")).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(work, "story.png"))),
+                "the story did not move on with the taps");
             var dump = File.ReadAllText(Path.Combine(work, "state.json"));
-            Assert.Contains("\"screen\": \"PreviewScene\"", dump);
+            Assert.Contains("\"screen\": \"OpeningScene\"", dump);
             Assert.Contains("\"iine\": 50", dump);
-            // Nothing on these screens asks for a save, and leaving writes nothing.
-            Assert.False(File.Exists(Path.Combine(work, "data", "save.json")));
         }
         finally
         {
@@ -71,7 +59,8 @@ public class WindowTests
             {
                 var dir = Path.Combine(work, "run" + run);
                 Directory.CreateDirectory(dir);
-                var lines = new List<string> { "clock 2026-12-23T12:00:00", "wait 1.5", "tap PreviewButton" };
+                // The photo screen's exit waits for its click sound, then covers the screen and changes to the room.
+                var lines = new List<string> { "clock 2026-12-23T12:00:00", "wait 1.5", "tap exitBtn", "wait 0.5" };
                 // One shot a frame, right across the cover and the change of screen.
                 for (int i = 0; i < shots; i++) lines.Add($"shot {dir}/{i:00}.png");
                 lines.Add("wait 0.3");
@@ -79,7 +68,7 @@ public class WindowTests
                 lines.Add("quit");
                 var script = Path.Combine(work, $"play{run}.txt");
                 File.WriteAllLines(script, lines);
-                await RunGame(Path.Combine(work, "data" + run), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+                await RunGame(Path.Combine(work, "data" + run), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, "--set", "FirstScene=PhotoScene");
                 runs[run] = Enumerable.Range(0, shots + 5).Select(i => File.ReadAllBytes(Path.Combine(dir, $"{i:00}.png"))).ToList();
             }
             for (int i = 1; i < shots; i++)
@@ -106,7 +95,8 @@ public class WindowTests
             var conf = Path.Combine(work, "alsoft.conf");
             File.WriteAllText(conf, "[wave]\nfile = " + wav + "\n");
             var script = Path.Combine(work, "play.txt");
-            File.WriteAllLines(script, new[] { "wait 1.5", "tap NoticeButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap OkButton", "wait 0.3", "tap PreviewButton", "wait 2", "quit" });
+            // The opening's music, and the story's click on every tap.
+            File.WriteAllLines(script, new[] { "wait 1.5", "tap TouchPanel", "wait 0.5", "tap TouchPanel", "wait 0.5", "tap TouchPanel", "wait 1.5", "quit" });
             // OpenAL writes what the game really plays into a file.
             await RunGame(Path.Combine(work, "data"), script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
 
@@ -126,7 +116,55 @@ public class WindowTests
         }
     }
 
-    private static async Task RunGame(string dataDir, string script, Dictionary<string, string> environment)
+    /// <summary>
+    /// The address book scrolls inside its phone: rows moved up under the header are clipped, so
+    /// the header and the room above it look the same before and after a drag of the list.
+    /// </summary>
+    [SkippableFact]
+    public async Task A_scrolled_address_book_stays_inside_its_window()
+    {
+        Skip.If(!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the window test needs a display: run it under a virtual X server (xvfb-run), as .ci/run does");
+        var work = Path.Combine(Path.GetTempPath(), "rurupoko-clip-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(work, "data");
+        Directory.CreateDirectory(data);
+        try
+        {
+            // A returning player with twelve men in the book, past every tutorial.
+            var mens = string.Join(",", Enumerable.Range(0, 30).Select(m => m < 12 ? "2" : "1000"));
+            File.WriteAllText(Path.Combine(data, "save.json"),
+                "{\"version\":1,\"entries\":{" +
+                "\"MENS\":{\"type\":\"intlist\",\"value\":[" + mens + "]}," +
+                "\"ROOM_MENS\":{\"type\":\"vector3list\",\"value\":[[0,1,999]]}," +
+                "\"TUTORIAL\":{\"type\":\"intlist\",\"value\":[10,9,9,1,1]}," +
+                "\"IINE\":{\"type\":\"int\",\"value\":50}," +
+                "\"LAST_GETIINE\":{\"type\":\"datetime\",\"value\":\"2026-12-23T12:00:00.0000000\",\"kind\":\"local\"}}}");
+            File.WriteAllText(Path.Combine(data, "prefs.json"), """{"version":1,"entries":{"OPENING":{"type":"int","value":1}}}""");
+            var script = Path.Combine(work, "play.txt");
+            File.WriteAllLines(script, new[]
+            {
+                "clock 2026-12-23T12:00:00", "wait 1.5", "tap lineBtn", "wait 1.5", $"shot {work}/before.png",
+                "drag 400 1000 400 500 0.5", "wait 1", $"shot {work}/after.png", "quit",
+            });
+            await RunGame(data, script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+
+            var before = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(work, "before.png")), StbImageSharp.ColorComponents.RedGreenBlue);
+            var after = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(work, "after.png")), StbImageSharp.ColorComponents.RedGreenBlue);
+            Assert.False(before.Data.AsSpan().SequenceEqual(after.Data), "the drag did not move the list");
+            // From the top of the screen to the bottom of the book's header (design pixels).
+            int rows = 380 * before.Width * 3;
+            int differing = 0;
+            for (int i = 0; i < rows; i++)
+                if (Math.Abs(before.Data[i] - after.Data[i]) > 8) differing++;
+            Assert.True(differing < 30, $"{differing} colour values above the list changed when it scrolled: rows drew outside the book");
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
+    private static async Task RunGame(string dataDir, string script, Dictionary<string, string> environment, params string[] extra)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Rurupoko.dll");
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -136,7 +174,7 @@ public class WindowTests
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(exe);
-        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--play", script, "--window", "400x710" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "3", "--play", script, "--window", "400x710" }.Concat(extra)) psi.ArgumentList.Add(a);
         foreach (var (k, v) in environment) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();

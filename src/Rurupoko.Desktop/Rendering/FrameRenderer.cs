@@ -26,11 +26,11 @@ public sealed class FrameRenderer : IDisposable
     private Rectangle _dest;
     private int _coverDraws;
 
-    public FrameRenderer(GraphicsDevice device, byte[] font)
+    public FrameRenderer(GraphicsDevice device, byte[] font, byte[]? latinFont = null)
     {
         _device = device;
         _batch = new QuadBatch(device, Width, Height);
-        _text = new TextRenderer(font, _batch);
+        _text = new TextRenderer(font, _batch, latinFont);
         _cover = new CoverPainter(device, Width, Height);
     }
 
@@ -71,6 +71,8 @@ public sealed class FrameRenderer : IDisposable
         }
         _batch.Depth = wiping ? CoverPainter.UnderCover : DepthStencilState.None;
         _batch.Begin();
+        // After the batch's own states: clipped lists (the address book) rely on the scissor test.
+        _device.RasterizerState = _scissor;
         var items = list.Items;
         _regroup.Build(items, _text, _batch.White);
         int clip = -1;
@@ -84,7 +86,9 @@ public sealed class FrameRenderer : IDisposable
                 clip = d.Clip;
                 SetClip(list, clip);
             }
-            if (d.Kind == DrawKind.Quad)
+            if (d.Kind == DrawKind.Quad && d.CornerUvs)
+                _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.UvA, d.UvB, TextRenderer.Premultiply(d.Color));
+            else if (d.Kind == DrawKind.Quad)
                 _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.Uv, TextRenderer.Premultiply(d.Color));
             else if (d.Text != null)
                 _text.Draw(d.Text, d.Transform, TextRenderer.Premultiply(d.Color));

@@ -45,9 +45,15 @@ public sealed class TextRenderer
         public readonly List<Line> Lines = new();
     }
 
-    public TextRenderer(byte[] fontFile, QuadBatch batch)
+    /// <param name="latinFont">
+    /// A companion font asked first for each character: its round Latin letters and digits stand
+    /// beside the kana better than the Japanese font's narrow ones; everything it lacks comes from
+    /// <paramref name="fontFile"/>.
+    /// </param>
+    public TextRenderer(byte[] fontFile, QuadBatch batch, byte[]? latinFont = null)
     {
         _fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1, TextureWidth = 1024, TextureHeight = 1024 });
+        if (latinFont != null) _fonts.AddFont(Enlarged(latinFont, LatinScale));
         _fonts.AddFont(fontFile);
         _batch = batch;
     }
@@ -57,6 +63,38 @@ public sealed class TextRenderer
 
     /// <summary>Where the design screen's origin lies on the target, to put glyphs on whole target pixels.</summary>
     public Vector2 TargetOrigin { get; set; }
+
+    /// <summary>The companion font's letters are drawn this much larger, so their x-height sits with the kana.</summary>
+    public const float LatinScale = 1.18f;
+
+    /// <summary>
+    /// A copy of a TrueType font whose glyphs come out <paramref name="scale"/> times larger: the
+    /// renderer sizes a font by its ascent and descent (the "hhea" table), so those shrink by that
+    /// much. The file itself is not changed.
+    /// </summary>
+    public static byte[] Enlarged(byte[] ttf, float scale)
+    {
+        var copy = (byte[])ttf.Clone();
+        if (copy.Length < 12) return copy;
+        int tables = (copy[4] << 8) | copy[5];
+        for (int i = 0; i < tables; i++)
+        {
+            int rec = 12 + i * 16;
+            if (rec + 16 > copy.Length) break;
+            if (copy[rec] != 'h' || copy[rec + 1] != 'h' || copy[rec + 2] != 'e' || copy[rec + 3] != 'a') continue;
+            int hhea = (copy[rec + 8] << 24) | (copy[rec + 9] << 16) | (copy[rec + 10] << 8) | copy[rec + 11];
+            if (hhea < 0 || hhea + 10 > copy.Length) break;
+            for (int field = 4; field <= 8; field += 2) // ascender, descender, line gap
+            {
+                short v = (short)((copy[hhea + field] << 8) | copy[hhea + field + 1]);
+                short scaled = (short)MathF.Round(v / scale);
+                copy[hhea + field] = (byte)(scaled >> 8);
+                copy[hhea + field + 1] = (byte)scaled;
+            }
+            break;
+        }
+        return copy;
+    }
 
     public void Draw(Text text, in Matrix toScreen, Color colour) => DrawDetached(text, text.LocalRect, toScreen, colour);
 

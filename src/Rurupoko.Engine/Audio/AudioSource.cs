@@ -14,7 +14,6 @@ public sealed class AudioSource : Component
     public float Volume { get => Voice.Volume; set => Voice.Volume = Math.Clamp(value, 0f, 1f); }
     public bool IsPlaying => Voice.IsPlaying;
     public bool IsPaused => Voice.IsPaused;
-    public bool PlayOnAwake { get; set; }
 
     public void Play() => Voice.Play();
     public void Pause() => Voice.Pause();
@@ -22,9 +21,4 @@ public sealed class AudioSource : Component
     public void Stop() => Voice.Stop();
 
     protected internal override void OnDestroy() => _voice?.Stop();
-}
-
-/// <summary>Marks where the game hears from; the desktop has one listener, so it only documents the layout.</summary>
-public sealed class AudioListener : Component
-{
 }

@@ -22,7 +22,7 @@ public sealed partial class MachingAppScript
         var w = window.Node;
 
         var header = RoomUi.Sliced(w, "header", "rm_ui_app_header_pink", 0, 226, 548, 76);
-        RoomUi.InkText(header.Node, "title", "マッチング", 32, -140, 2, 240, 60);
+        RoomUi.HeaderTitle(header.Node, 548, "マッチング", 32, 240);
         var counter = RoomUi.Sliced(header.Node, "iineCounter", "rm_ui_counter", 150, 2, 170, 56);
         Layout.Image(counter.Node, "heart", "ui_heart", -56, 0, 40, 40).RaycastTarget = false;
         script.iineTxt = RoomUi.InkText(counter.Node, "iineTxt", "0", 32, 18, 2, 100, 50);
@@ -30,6 +30,16 @@ public sealed partial class MachingAppScript
         script.levelTxt = RoomUi.InkText(w, "levelTxt", "Lv 0", 28, -190, 150, 160, 44);
         var cosme = RoomUi.Round(w, "cosmeBtn", "rm_ui_btn_cosme", 204, 140, 84, script.pushCosmeBtn);
         script.cosmeBtn = cosme;
+
+        // Behind the icon: while nobody is offered, an empty frame with a pale heart waits in its place.
+        var empty = Layout.Image(w, "emptyMark", "rm_cr_icon_99", 0, 46, 176, 176);
+        empty.RaycastTarget = false;
+        var heart = Layout.Image(empty.Node, "heart", "ui_heart", 0, 0, 64, 64);
+        heart.RaycastTarget = false;
+        heart.Color = new Color(255, 255, 255, 150);
+        Anim.Bob(heart.Node, 5f, 1.2f);
+        empty.Node.SetActive(false);
+        script.emptyMark = empty.Node;
 
         var icon = Layout.Image(w, "Icon", "rm_cr_icon_99", 0, 46, 176, 176);
         icon.RaycastTarget = false;

@@ -26,6 +26,12 @@ public class BattleGaugeScript : Component
     public SequenceHandle sq1;
     public SequenceHandle sq2;
 
+    /// <summary>
+    /// The fill's own colour, as the template tints it. The bars are white pictures tinted per
+    /// kind, so where a variant puts the fill back to white it puts back this colour.
+    /// </summary>
+    protected Color fillColor = Color.White;
+
     protected static GameManager? GM => GameManager.Instance;
     protected static int ComboCounter
     {
@@ -42,6 +48,7 @@ public class BattleGaugeScript : Component
         icon = Node.Find("battleGaugeBase/Icon")?.GetComponent<Image>();
         comboTextObj = Node.Find("ComboTextObject")!;
         comboText = Node.FindComponent<Text>("ComboTextObject/ComboText");
+        fillColor = gaugeImage.Color;
         imageBase.Node.SetActive(false);
         comboText.Node.SetActive(false);
         int wait = Engine.Random.Int(0, 2);

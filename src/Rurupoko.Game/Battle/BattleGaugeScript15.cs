@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 
@@ -30,6 +29,6 @@ public sealed class BattleGaugeScript15 : BattleGaugeScript
     public override void resetGauge()
     {
         base.resetGauge();
-        gaugeImage.Color = Color.White;
+        gaugeImage.Color = fillColor;
     }
 }

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 
@@ -13,6 +12,6 @@ public sealed class BattleGaugeScript5 : BattleGaugeScript
     public override void stop()
     {
         base.stop();
-        gaugeImage.Color = Color.White;
+        gaugeImage.Color = fillColor;
     }
 }

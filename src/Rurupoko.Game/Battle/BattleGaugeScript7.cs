@@ -13,8 +13,6 @@ namespace Rurupoko.Game.Battle;
 /// </summary>
 public sealed class BattleGaugeScript7 : BattleGaugeScript
 {
-    public static readonly Color FrozenTint = new(0.5f, 0.5f, 0.5f, 1f);
-
     public Image gaugeImage2 = null!;
     public float mater2;
 
@@ -43,7 +41,7 @@ public sealed class BattleGaugeScript7 : BattleGaugeScript
         Se(SoundNames.Attack);
         status = STATUS.ATTAKING;
         sq1.Pause();
-        gaugeImage.Color = FrozenTint;
+        gaugeImage.Color = Frozen(fillColor);
         float ceiling = mater;
         sq2 = Loop().WithCurve(Ease.InCubic)
             .Then(Engine.Tweens.AnimateFloat(() => mater2, v => mater2 = v, ceiling, 0.9f).WithOwner(Node));
@@ -64,6 +62,9 @@ public sealed class BattleGaugeScript7 : BattleGaugeScript
         base.resetGauge();
         sq2 = default;
         mater2 = 0f;
-        gaugeImage.Color = Color.White;
+        gaugeImage.Color = fillColor;
     }
+
+    /// <summary>The frozen first bar: its colour at half brightness.</summary>
+    private static Color Frozen(Color c) => new(c.R / 2, c.G / 2, c.B / 2, c.A);
 }

@@ -50,6 +50,7 @@ public sealed partial class BattleSceneScript
 
         var panel = Layout.Node(canvas, "buttonPanel", 0, -575, 800, 280);
         script.buttonPanel = panel;
+        Layout.Image(panel, "tray", "bt_ui_cmd_tray", 0, -14, 800, 312, ImageType.Sliced);
         script.atackBtn = Command(panel, "atackBtn", "ui_btn_pink", "こうげき", -190, 70, script.pushAttackBtn);
         script.atackBtn.Node.AddComponent<PointerDownRelay>().Pressed += () => script.onDownAttackBtn(script.atackBtn);
         script.pleaseBtn = Command(panel, "pleaseBtn", "ui_btn_mint", "連絡先をきく", 190, 70, script.pushPleaseBtn);
@@ -62,7 +63,7 @@ public sealed partial class BattleSceneScript
         var touch = Layout.Node(canvas, "touchPanel", 0, 0, 800, 1420);
         touch.AddComponent<InvisibleGraphic>();
         touch.AddComponent<TapRelay>().Tapped += script.pushTouchEvent;
-        Layout.Image(touch, "nextMark", "bt_ui_tap_next", 330, -670, 56, 44);
+        Layout.Image(touch, "nextMark", "bt_ui_tap_next", 322, 286, 56, 44);
         script.touchPanel = touch;
 
         var shareImg = Layout.Image(canvas, "shareBtn", "bt_ui_btn_share", 330, 636, 96, 96);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Input;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
@@ -55,7 +56,7 @@ public sealed partial class BattleSceneScript : Component
     public Entity_Message? playerMes, enemyMes, escapeMes;
     public float ADS_ANOTHERCOLOR = BattleLines.ADS_ANOTHERCOLOR_DEF;
 
-    private bool _keyWasDown;
+    private bool _spaceHeld, _enterHeld;
 
     private static GameManager GM => GameManager.Instance!;
     private static void Se(string name) => AudioManager.Instance?.PlaySE(name);
@@ -109,7 +110,11 @@ public sealed partial class BattleSceneScript : Component
         enemyMes = Engine.Resources.LoadTable<Entity_Message>(TablePaths.Messages + getMensMesFileName());
         if (man == (int)MENSNO.RICHMAN || man == (int)MENSNO.RICHMAN_2) comboLine = 15;
         macaronCount.Value = "x" + gm.haveMacaron;
+        if (touchPanel.Find("nextMark") is { } mark) Anim.Bob(mark, 8f, 0.9f);
     }
+
+    protected override void OnEnable() => Engine.Events.KeyPressed += OnKey;
+    protected override void OnDisable() => Engine.Events.KeyPressed -= OnKey;
 
     public string getMensMesFileName() => MensNames.FileWord(GM.machingMensNo);
 
@@ -124,9 +129,23 @@ public sealed partial class BattleSceneScript : Component
     // Before the frame's tweens, like a pointer event: a key stops the gauge at the value on screen.
     protected override void Update()
     {
-        bool down = BattleKeys.ConfirmDown();
-        if (down && !_keyWasDown) pushConfirmKey();
-        _keyWasDown = down;
+        Feed(Key.Space, ref _spaceHeld);
+        Feed(Key.Enter, ref _enterHeld);
+    }
+
+    private void Feed(Key key, ref bool held)
+    {
+        bool now = BattleKeys.IsHeld(key);
+        if (now == held) return;
+        held = now;
+        if (now) Engine.Events.KeyDown(key);
+        else Engine.Events.KeyUp(key);
+    }
+
+    // The engine raises a key as it arrives (from the keyboard above, a host, or a play script's "key").
+    private void OnKey(Key key)
+    {
+        if (key is Key.Space or Key.Enter) pushConfirmKey();
     }
 
     /// <summary>Space or Enter: a press on the running gauge, else a tap on the touch panel.</summary>

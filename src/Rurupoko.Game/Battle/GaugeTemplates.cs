@@ -21,7 +21,7 @@ public static class GaugeTemplates
     {
         new(255, 122, 162), new(190, 120, 255), new(86, 190, 255), new(255, 150, 60), new(120, 200, 120),
         new(255, 200, 40), new(120, 140, 255), new(240, 90, 120), new(255, 120, 70), new(250, 190, 30),
-        new(140, 170, 200), new(255, 110, 110), new(80, 220, 200), new(150, 110, 200), new(90, 90, 110),
+        new(140, 170, 200), new(255, 110, 110), new(80, 220, 200), new(150, 110, 200), new(235, 70, 90),
     };
 
     public static void Register(Resources resources)
@@ -89,7 +89,7 @@ public static class GaugeTemplates
             t.OutlineWidth = 5;
         }
         var comboObj = Layout.Node(root, "ComboTextObject", 190, 76, 240, 50);
-        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 36, Layout.Pink, 0, 0, 240, 50);
+        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 42, Layout.Pink, 0, 0, 240, 50);
         combo.OutlineWidth = 5;
         combo.OutlineColor = Color.White;
         var script = AddVariant(root, n);

@@ -21,7 +21,7 @@ public sealed partial class RoomSceneScript : Component
     public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
     public const string EndingTemplate = "Prefabs/Canvas_Ending";
     public const string MyInterTemplate = "myinter/MyInterPanel";
-    public const string RoomMusic = "room";
+    public const string RoomMusic = SoundNames.MusicRoom;
     public const float FallHeight = 8.5f;
     public const float FallSeconds = 0.4f;
     public const float StoryDelay = 2.5f;
@@ -149,7 +149,16 @@ public sealed partial class RoomSceneScript : Component
         }
     }
 
-    protected override void Update()
+    // The room's per-frame checks run late in the frame, after delayed calls and tweens: a story
+    // overlay gives the room back from a delayed call, and the explanation it is owed must be up
+    // before the next frame's first tap can reach "ありがとう".
+    protected override void LateUpdate()
+    {
+        RunEntryChecks();
+        SortVisitorsByDepth();
+    }
+
+    private void RunEntryChecks()
     {
         if (divertedToOpening || gameLock > 0) return;
         var gm = GM;
@@ -192,6 +201,34 @@ public sealed partial class RoomSceneScript : Component
     }
 
     // ---- visitors ------------------------------------------------------------------------------
+
+    private readonly List<MiniCharScript> _depthOrder = new();
+
+
+    /// <summary>
+    /// Men lower on the floor stand nearer: they draw after the ones behind them, so they overlap them
+    /// and take the taps where they do. Men at the same depth keep the order they came in.
+    /// </summary>
+    private void SortVisitorsByDepth()
+    {
+        _depthOrder.Clear();
+        foreach (var v in miniCharList)
+        {
+            if (v.IsDestroyed || v.Node.Parent != roomNode) continue;
+            int i = _depthOrder.Count;
+            float y = Depth(v);
+            while (i > 0 && Depth(_depthOrder[i - 1]) < y) i--;
+            _depthOrder.Insert(i, v);
+        }
+        bool sorted = true;
+        for (int i = 1; i < _depthOrder.Count && sorted; i++)
+            sorted = _depthOrder[i - 1].Node.SiblingIndex < _depthOrder[i].Node.SiblingIndex;
+        if (sorted) return;
+        foreach (var v in _depthOrder) v.Node.SetAsLastSibling();
+    }
+
+    /// <summary>Where a visitor stands; an idle hop or sway does not move him in depth.</summary>
+    private static float Depth(MiniCharScript v) => v.isNormalActing ? v.startLocalPosition.Y : v.Node.LocalPosition.Y;
 
     private MiniCharScript? CreateVisitor(int mensNo)
     {
@@ -258,7 +295,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushGoHomeBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingBlackPanel.SetActive(true);
         btnContScript.onDelMode();
         for (int i = 0; i < miniCharList.Count; i++) miniCharList[i].delModeOn();
@@ -275,7 +312,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushShopBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         shopApp.SetActive(true);
@@ -284,7 +321,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushLineBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         Engine.Resources.Instantiate(LineAppScript.TemplatePath, appCanvasBass);
@@ -293,7 +330,7 @@ public sealed partial class RoomSceneScript : Component
     public void pushPhotoBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         gameLock = 1;
         var t = TransitionContScript.Find();
         if (t == null || !Engine.Scenes.IsRegistered(PhotoSceneName))
@@ -310,7 +347,7 @@ public sealed partial class RoomSceneScript : Component
 
     public void pushInfoBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         infoPanel.SetActive(true);
         Anim.PopIn(infoPanel.Find("Window") ?? infoPanel, 1f);
     }

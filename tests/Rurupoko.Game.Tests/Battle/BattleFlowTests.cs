@@ -88,6 +88,23 @@ public class BattleFlowTests
         Assert.True(k.F.Engine.Save.TryGetInt("MISS_BT", out var saved) && saved == 1);
     }
 
+    [Theory]
+    [InlineData(35, 1, GAMESTATE.WAITING)]   // 34 leaves her with 1: the battle goes on
+    [InlineData(34, 0, GAMESTATE.LOSER)]     // 34 of 34 (the 7 in 8 draw): exactly 0
+    public void A_counterattack_to_exactly_zero_breaks_her_heart(int life, int left, GAMESTATE next)
+    {
+        using var k = new BattleKit(Yanky);
+        k.ToFirstTurn();
+        k.Bars.playerLife = k.Bars.showPlayerLife = life;
+        k.R.Int(0, 7, 3);
+        k.Attack(0.2f);
+        k.TakeCounter();
+        Assert.Equal(left, k.Bars.playerLife);
+        k.Tap("touchPanel");
+        k.Run(0.7f);
+        Assert.Equal(next, k.B.gameState);
+    }
+
     [Fact]
     public void Escaping_saves_and_returns_to_the_room_without_counting_a_miss()
     {
@@ -168,6 +185,32 @@ public class BattleFlowTests
         Assert.True(k.B.atackBtn.Interactable && k.B.pleaseBtn.Interactable && k.B.escapeBtn.Interactable);
         k.Run(1f);
         Assert.Equal(BattleSceneScript.PlayerBarGreen, k.Bars.playerBar.Color);
+    }
+
+    [Fact]
+    public void Taps_while_a_line_is_being_read_change_nothing()
+    {
+        using var k = new BattleKit(Yanky);
+        k.ToFirstTurn();
+        k.WaitForGauge();
+        k.Tap("atackBtn");
+        k.G.mater = 0.5f;
+        k.Tap("atackBtn");
+        for (int i = 0; i < 12; i++)
+        {
+            k.Run(0.15f);
+            k.Tap("touchPanel");
+            k.Tap("atackBtn");
+            Assert.Equal(GAMESTATE.ATTACK, k.B.gameState);
+        }
+        k.RunUntilUnlocked();
+        Assert.Equal(50, k.Bars.enemyLife);
+        Assert.Equal(100, k.Bars.playerLife);   // no counterattack was queued
+        k.TakeCounter();
+        for (int i = 0; i < 5; i++) { k.Tap("touchPanel"); k.Step(); }
+        k.Run(0.7f);
+        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
+        Assert.Equal(1, k.B.turn);              // one tap counted, the rest fell on the lock
     }
 
     [Fact]

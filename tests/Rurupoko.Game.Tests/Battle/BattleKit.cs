@@ -11,13 +11,14 @@ namespace Rurupoko.Game.Tests.Battle;
 /// </summary>
 public sealed class BattleKit : IDisposable
 {
-    public bool KeyDown;
+    /// <summary>What the desktop keyboard holds, as the battle polls it.</summary>
+    public bool SpaceHeld;
 
     public BattleKit(int man, bool tutorial = false, bool firstMeet = false, Action<GameManager>? setup = null, TestRandom? random = null)
     {
         R = random ?? new TestRandom();
         R.IntRule ??= static (min, _) => min;
-        BattleKeys.ConfirmDown = () => KeyDown;
+        BattleKeys.IsHeld = key => key == Rurupoko.Engine.Input.Key.Space && SpaceHeld;
         F = new GameFixture(random: R, beforeBoot: e =>
         {
             // The room's first visit leads to the opening story; these battles return to a room seen before.
@@ -135,7 +136,7 @@ public sealed class BattleKit : IDisposable
 
     public void Dispose()
     {
-        BattleKeys.ConfirmDown = BattleKeys.KeyboardConfirmDown;
+        BattleKeys.IsHeld = BattleKeys.KeyboardHeld;
         F.Dispose();
     }
 }

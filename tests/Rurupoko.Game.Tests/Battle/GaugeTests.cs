@@ -65,6 +65,23 @@ public class GaugeTests
     }
 
     [Fact]
+    public void The_fading_bar_shows_its_stop_in_full_colour()
+    {
+        using var k = new BattleKit(ManOf(5));
+        k.ToFirstTurn();
+        k.WaitForGauge();
+        k.Tap("atackBtn");
+        var own = k.G.gaugeImage.Color;
+        own.A = 255;
+        bool faded = false;
+        for (int i = 0; i < 60; i++) { k.Step(); faded |= k.G.gaugeImage.Color.A < 40; }
+        Assert.True(faded);
+        k.Tap("atackBtn");
+        Assert.Equal(STATUS.ATTACK_AFTER, k.G.status);
+        Assert.Equal(own, k.G.gaugeImage.Color);
+    }
+
+    [Fact]
     public void The_two_stage_bar_never_climbs_above_its_first_stop()
     {
         using var k = new BattleKit(ManOf(7));
@@ -174,22 +191,36 @@ public class GaugeTests
     {
         using var k = new BattleKit(ManOf(11));
         k.RunUntilUnlocked();
-        k.KeyDown = true;
+        k.SpaceHeld = true;              // the keyboard, polled by the battle
         k.Step();
         Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
-        k.KeyDown = false;
+        k.SpaceHeld = false;
         k.Run(0.6f);
         k.WaitForGauge();
         k.Tap("atackBtn");
         k.Run(1.3f);
         float shown = k.G.gaugeImage.FillAmount;
-        k.KeyDown = true;
+        k.SpaceHeld = true;
         k.Step();
         Assert.Equal(GAMESTATE.ATTACK, k.B.gameState);
-        k.Step();   // held: one press, not a stream of them
-        k.KeyDown = false;
+        k.Step();                        // held: one press, not a stream of them
+        k.SpaceHeld = false;
         k.RunUntilUnlocked();
         Assert.Equal(BattleLines.DamageFromStop(shown), 100 - k.Bars.enemyLife);
+    }
+
+    [Fact]
+    public void Enter_from_a_play_script_acts_on_the_gauge_at_once()
+    {
+        using var k = new BattleKit(ManOf(1));
+        k.ToFirstTurn();
+        k.WaitForGauge();
+        k.Tap("atackBtn");
+        k.Run(0.4f);
+        float shown = k.G.gaugeImage.FillAmount;
+        new Rurupoko.Engine.Automation.PlayScript(new[] { "key Enter" }).Tick(k.F.Host, 0);
+        Assert.Equal(STATUS.ATTACK_AFTER, k.G.status);   // before any further frame
+        Assert.Equal(shown, k.G.mater % 1f, 4);
     }
 
     [Fact]

@@ -81,14 +81,45 @@ public class VisitorTests
         Assert.Equal(2, f.GM.roomMens.Count);
         Assert.Equal(1, f.Host.Audio.Played.Count(p => p.clip.Contains("gohome")));
 
-        // The heroine never leaves; the mode ends with the dark layer gone and the men idle again.
+        // The heroine never leaves, and stands in the shade meanwhile; the mode ends with the dark layer
+        // gone, her colour back and the men idle again.
+        Assert.Equal(MiniCharScript.HeroineShade, room.miniCharList[0].spriteRenderer.Color);
+        var shopImage = room.btnContScript.shopBtn.GetComponent<Rurupoko.Engine.UI.Image>()!;
+        Assert.Equal(BtnContScript.ShadeColor, shopImage.Color); // the buttons that do not react look it
+        Assert.Equal(Color.White, room.miniCharList[1].spriteRenderer.Color);
         Press(f, room.miniCharList[0].Node);
         f.Run(1f);
         Assert.Equal(2, room.miniCharList.Count);
         f.Tap("goHomeEndBtn");
+        Assert.Equal(Color.White, room.miniCharList[0].spriteRenderer.Color);
+        Assert.Equal(Color.White, shopImage.Color);
         Assert.False(room.machingBlackPanel.ActiveSelf);
         f.Run(0.1f);
         Assert.True(room.miniCharList[1].isNormalActing);
+    }
+
+    [Fact]
+    public void The_man_standing_nearer_is_drawn_in_front_and_is_the_one_a_tap_sends_home()
+    {
+        // Saved back to front the wrong way round: the nearer man (lower on the floor) comes first.
+        using var f = RoomFixture.Open(new RoomFixture.Save { Mens = new() { [0] = 5, [1] = 5 }, Room = new() { new(-3, 4, 999), new(1, 0, 0), new(1, 0.4f, 1) } });
+        f.Step();
+        var room = f.Room();
+        var near = room.miniCharList[1];
+        var far = room.miniCharList[2];
+        Assert.True(far.Node.SiblingIndex < near.Node.SiblingIndex);
+
+        // Dragged below him, the far man becomes the near one.
+        var from = NodeGeometry.ScreenCentre(f.Engine, far.Node) - new Vector2(0, 55); // his head, above the near man
+        f.Host.Play(new PlayScript(new[] { FormattableString.Invariant($"drag {from.X:F1} {from.Y:F1} {from.X:F1} {from.Y + 160:F1} 0.2") }), 2);
+        f.Run(0.1f);
+        Assert.True(far.Node.LocalPosition.Y < near.Node.LocalPosition.Y);
+        Assert.True(near.Node.SiblingIndex < far.Node.SiblingIndex);
+
+        f.Tap("goHomeBtn");
+        Press(f, near.Node);
+        Assert.True(far.deling);
+        Assert.False(near.deling);
     }
 
     [Fact]
