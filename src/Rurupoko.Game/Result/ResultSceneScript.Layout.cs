@@ -40,8 +40,11 @@ public sealed partial class ResultSceneScript
         gauge.FillAmount = 0f;
         script.gauge = gauge;
 
-        script.levelLab = Outlined(Layout.Text(canvas, "levelLab", "Lv 0", 50, Layout.Ink, -290, 470, 200, 90));
-        script.cobmoText = Outlined(Layout.Text(canvas, "cobmoText", "COMBO 0", 38, Layout.Ink, 190, 385, 320, 60, TextAnchor.MiddleRight));
+        // The level and the combo sit on white chips, so they read over the streamers of the backdrop.
+        Layout.Image(canvas, "levelChip", ChipSprite, -292, 470, 176, 84, ImageType.Sliced);
+        script.levelLab = Outlined(Layout.Text(canvas, "levelLab", "Lv 0", 48, Layout.Ink, -292, 470, 170, 80));
+        Layout.Image(canvas, "comboChip", ChipSprite, 236, 386, 236, 64, ImageType.Sliced);
+        script.cobmoText = Outlined(Layout.Text(canvas, "cobmoText", "COMBO 0", 36, Layout.Ink, 236, 388, 220, 60));
 
         var window = Layout.Image(canvas, "Window", "ui_panel_window", 0, -470, 730, 300, ImageType.Sliced);
         // Typed from the top left, so the lines already shown stay put while the next ones appear.
@@ -61,6 +64,8 @@ public sealed partial class ResultSceneScript
         touch.AddComponent<InvisibleGraphic>();
         touch.AddComponent<TapRelay>().Tapped += script.pushTouchPanel;
     }
+
+    public const string ChipSprite = "rs_ui_chip";
 
     private static Text Outlined(Text t)
     {
