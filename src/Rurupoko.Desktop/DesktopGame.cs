@@ -29,6 +29,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 {
     private const float NoticeSeconds = 4f;
 
+    /// <summary>The round companion font for Latin letters and digits (OFL, licence beside it).</summary>
+    private const string LatinFont = "Fonts/Quicksand-Bold.ttf";
+
     private readonly CommandLine _options;
     private readonly Startup _startup;
     private readonly bool _ownsStartup;
@@ -103,9 +106,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     /// For the window benchmark: no pacing and no vertical sync, and a frame drawn after every
     /// update; it also gets a call after each update and each presented frame.
     /// </summary>
-    public bool Unpaced { get; init; }
+    public bool Unpaced { get; set; }
     public bool AlwaysDraw { get; set; }
     public Action<DesktopGame>? AfterUpdate { get; set; }
+    public Action<DesktopGame>? BeforePresent { get; set; }
     public Action<DesktopGame>? AfterPresent { get; set; }
 
     protected override void Initialize()
@@ -115,7 +119,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _graphics.PreferredBackBufferHeight = h;
         _graphics.IsFullScreen = _options.FullScreen;
         if (Unpaced) _graphics.SynchronizeWithVerticalRetrace = false;
-        _pacer.Enabled = !Unpaced;
         _graphics.ApplyChanges();
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
@@ -178,7 +181,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         _engine.Log.Enabled = settings.TestMode;
         _engine.Log.Line += (level, message) => Console.Error.WriteLine($"[{level}] {message}");
         CameraController.ScreenSize = () => new Point(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _renderer = new FrameRenderer(GraphicsDevice, content.Read("Fonts/MTLmr3m.ttf"));
+        _renderer = new FrameRenderer(GraphicsDevice, content.Read("Fonts/MTLmr3m.ttf"),
+            content.Exists(LatinFont) ? content.Read(LatinFont) : null);
         RurupokoGame.Install(_engine, settings);
         _engine.Boot(RurupokoGame.FirstScene(_engine, settings));
     }
@@ -186,6 +190,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     protected override void Update(GameTime gameTime)
     {
         var engine = _engine!;
+        _pacer.Enabled = !Unpaced;
         float paced = _pacer.Wait(TargetElapsedTime);
         if (engine.TargetFrameRate > 0 && TargetElapsedTime.Ticks != TimeSpan.TicksPerSecond / engine.TargetFrameRate)
             TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / engine.TargetFrameRate);
@@ -354,6 +359,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     protected override void EndDraw()
     {
+        BeforePresent?.Invoke(this);
         base.EndDraw();
         AfterPresent?.Invoke(this);
     }

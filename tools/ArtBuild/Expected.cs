@@ -1,3 +1,5 @@
+using Rurupoko.Game.Core;
+
 namespace ArtBuild;
 
 /// <summary>The sprites and masks the game asks for by name, to report which are still missing.</summary>
@@ -11,13 +13,13 @@ public static class Expected
 
     public static IEnumerable<string> Names()
     {
-        for (int n = 1; n <= 30; n++)
+        for (int man = 0; man < MensNames.Count; man++)
         {
-            yield return $"bt_cr_enemy_{n:000}";
-            yield return $"rm_cr_enemy_{n:000}";
-            yield return $"rm_cr_icon_{n:00}";
-            if (n % 2 == 0)
-                yield return $"rm_cr_icon2_{n:00}";
+            yield return MensNames.BattleSprite(man);
+            yield return MensNames.RoomSprite(man);
+            yield return MensNames.Icon(man);
+            if (man % 2 == 1)
+                yield return MensNames.MatchingIcon(man);
         }
         yield return "rm_cr_icon_non";
         yield return "rm_cr_icon_99";

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rurupoko.Game.Core;
 
 namespace ArtBuild;
 
@@ -8,12 +9,8 @@ namespace ArtBuild;
 /// </summary>
 public static class MenSource
 {
-    /// <summary>File words in kind order; kind k holds man 2k (plain) and man 2k + 1 (the _2 form).</summary>
-    public static readonly string[] FileWords =
-    [
-        "hakase", "host", "snsi", "yanky", "indoor", "rapper", "ishiki", "bandman",
-        "sports", "rich", "middle", "muscle", "partyman", "oraora", "yakuza",
-    ];
+    /// <summary>File words in kind order (the game's own list); kind k holds man 2k (plain) and man 2k + 1 (the _2 form).</summary>
+    public static string[] FileWords => MensNames.FileWords;
 
     public const int RoomHeight = 150;
 
@@ -29,17 +26,16 @@ public static class MenSource
         for (int form = 0; form < 2; form++)
         {
             int man = kind * 2 + form;
-            int n = man + 1;
             string source = SvgSource.Substitute(text, form == 0 ? plain : alt, svgFile);
             var doc = SvgSource.Parse(source, svgFile);
             SvgSource.FilterForm(doc, form == 0 ? "plain" : "alt");
             using SvgPicture pic = SvgSource.Load(doc, svgFile);
             int bw = (int)MathF.Round(pic.Width), bh = (int)MathF.Round(pic.Height);
-            output.Add(new Sprite($"bt_cr_enemy_{n:000}", pic.Render(bw, bh, 1f)));
-            output.Add(new Sprite($"rm_cr_enemy_{n:000}", RoomFigure(pic)));
-            output.Add(new Sprite($"rm_cr_icon_{n:00}", IconFrames.Man(pic, box, false)));
+            output.Add(new Sprite(MensNames.BattleSprite(man), pic.Render(bw, bh, 1f)));
+            output.Add(new Sprite(MensNames.RoomSprite(man), RoomFigure(pic)));
+            output.Add(new Sprite(MensNames.Icon(man), IconFrames.Man(pic, box, false)));
             if (form == 1)
-                output.Add(new Sprite($"rm_cr_icon2_{n:00}", IconFrames.Man(pic, box, true)));
+                output.Add(new Sprite(MensNames.MatchingIcon(man), IconFrames.Man(pic, box, true)));
         }
     }
 

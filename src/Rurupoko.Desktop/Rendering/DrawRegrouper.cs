@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Graphics;
 using Rurupoko.Engine.Rendering;
 
 namespace Rurupoko.Desktop.Rendering;
@@ -33,7 +32,12 @@ public sealed class DrawRegrouper
 
     public int GroupCount => _groupCount;
 
-    public void Build(ReadOnlySpan<DrawItem> items, TextRenderer text, Texture2D white)
+    /// <summary>
+    /// Orders <paramref name="items"/>. A quad's texture is its host texture (<paramref name="plain"/>
+    /// for a plain colour); a text's box comes from <paramref name="text"/>, or is the whole
+    /// screen without it.
+    /// </summary>
+    public void Build(ReadOnlySpan<DrawItem> items, TextRenderer? text, object plain)
     {
         int n = items.Length;
         if (_order.Length < n)
@@ -52,11 +56,13 @@ public sealed class DrawRegrouper
             if (d.Kind == DrawKind.Text)
             {
                 key = FontKey;
-                box = d.Text != null ? text.Bounds(d.Text, d.Transform) : default;
+                box = d.Text == null ? default
+                    : text != null ? text.Bounds(d.Text, d.Transform)
+                    : new RectangleF(-1e6f, -1e6f, 2e6f, 2e6f);
             }
             else
             {
-                key = d.Texture?.Native as Texture2D ?? white;
+                key = d.Texture?.Native ?? plain;
                 box = QuadBox(d);
             }
             _box[i] = box;

@@ -24,13 +24,14 @@ public sealed class FrameRenderer : IDisposable
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Engine.UI.Text _notice = new() { FontSize = 28, Alignment = Engine.UI.TextAnchor.MiddleCenter, Color = Color.White };
     private Rectangle _dest;
+    private int _coverDraws;
 
-    public FrameRenderer(GraphicsDevice device, byte[] font)
+    public FrameRenderer(GraphicsDevice device, byte[] font, byte[]? latinFont = null)
     {
         _device = device;
         _batch = new QuadBatch(device, Width, Height);
-        _text = new TextRenderer(font, _batch);
-        _cover = new CoverPainter(device);
+        _text = new TextRenderer(font, _batch, latinFont);
+        _cover = new CoverPainter(device, Width, Height);
     }
 
     public int LastDrawCalls { get; private set; }
@@ -62,16 +63,19 @@ public sealed class FrameRenderer : IDisposable
                 clip = d.Clip;
                 SetClip(list, clip);
             }
-            if (d.Kind == DrawKind.Quad)
+            if (d.Kind == DrawKind.Quad && d.CornerUvs)
+                _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.UvA, d.UvB, TextRenderer.Premultiply(d.Color));
+            else if (d.Kind == DrawKind.Quad)
                 _batch.Add(d.Texture?.Native as Texture2D, d.P0, d.P1, d.P2, d.P3, d.Uv, TextRenderer.Premultiply(d.Color));
             else if (d.Text != null)
                 _text.Draw(d.Text, d.Transform, TextRenderer.Premultiply(d.Color));
         }
         _batch.Flush();
         if (clip != -1) SetClip(list, -1);
+        _coverDraws = 0;
         if (list.Cover != null) DrawCover(list.Cover);
         if (!string.IsNullOrEmpty(notice)) DrawNotice(notice);
-        LastDrawCalls = _batch.DrawCalls;
+        LastDrawCalls = _batch.DrawCalls + _coverDraws;
         _device.RasterizerState = RasterizerState.CullNone;
     }
 
@@ -104,10 +108,7 @@ public sealed class FrameRenderer : IDisposable
             _batch.Flush();
             return;
         }
-        // One quad of the cover's coverage for this cutoff, soft edge included.
-        var coverage = _cover.Coverage(mask, c);
-        _batch.Add(coverage, new Vector2(0, 0), new Vector2(Width, 0), new Vector2(Width, Height), new Vector2(0, Height), new Vector4(0, 0, 1, 1), colour);
-        _batch.Flush();
+        _coverDraws = _cover.Draw(mask, c, colour);
     }
 
     private void DrawNotice(string notice)

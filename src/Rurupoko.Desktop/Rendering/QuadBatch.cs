@@ -71,6 +71,19 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _quads++;
     }
 
+    /// <summary>Adds a quad whose corners each have their own texture point (uvA: p0, p1; uvB: p2, p3).</summary>
+    public void Add(Texture2D? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector4 uvA, Vector4 uvB, Color color)
+    {
+        var tex = texture ?? _white;
+        if (tex != _texture || _quads == MaxQuads) { Flush(); _texture = tex; }
+        int v = _quads * 4;
+        _vertices[v] = new VertexPositionColorTexture(new Vector3(p0, 0), color, new Vector2(uvA.X, uvA.Y));
+        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(p1, 0), color, new Vector2(uvA.Z, uvA.W));
+        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(p2, 0), color, new Vector2(uvB.X, uvB.Y));
+        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(p3, 0), color, new Vector2(uvB.Z, uvB.W));
+        _quads++;
+    }
+
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {

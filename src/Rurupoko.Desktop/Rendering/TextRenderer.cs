@@ -29,6 +29,8 @@ public sealed class TextRenderer
     private sealed class Line
     {
         public readonly List<Run> Runs = new();
+        /// <summary>Runs in use while the value is parsed.</summary>
+        public int Used;
         /// <summary>In font pixels.</summary>
         public float Width;
     }
@@ -41,9 +43,15 @@ public sealed class TextRenderer
         public readonly List<Line> Lines = new();
     }
 
-    public TextRenderer(byte[] fontFile, QuadBatch batch)
+    /// <param name="latinFont">
+    /// A companion font asked first for each character: its round Latin letters and digits stand
+    /// beside the kana better than the Japanese font's narrow ones; everything it lacks comes from
+    /// <paramref name="fontFile"/>.
+    /// </param>
+    public TextRenderer(byte[] fontFile, QuadBatch batch, byte[]? latinFont = null)
     {
         _fonts = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1, TextureWidth = 1024, TextureHeight = 1024 });
+        if (latinFont != null) _fonts.AddFont(Enlarged(latinFont, LatinScale));
         _fonts.AddFont(fontFile);
         _batch = batch;
     }
@@ -53,6 +61,38 @@ public sealed class TextRenderer
 
     /// <summary>Where the design screen's origin lies on the target, to put glyphs on whole target pixels.</summary>
     public Vector2 TargetOrigin { get; set; }
+
+    /// <summary>The companion font's letters are drawn this much larger, so their x-height sits with the kana.</summary>
+    public const float LatinScale = 1.18f;
+
+    /// <summary>
+    /// A copy of a TrueType font whose glyphs come out <paramref name="scale"/> times larger: the
+    /// renderer sizes a font by its ascent and descent (the "hhea" table), so those shrink by that
+    /// much. The file itself is not changed.
+    /// </summary>
+    public static byte[] Enlarged(byte[] ttf, float scale)
+    {
+        var copy = (byte[])ttf.Clone();
+        if (copy.Length < 12) return copy;
+        int tables = (copy[4] << 8) | copy[5];
+        for (int i = 0; i < tables; i++)
+        {
+            int rec = 12 + i * 16;
+            if (rec + 16 > copy.Length) break;
+            if (copy[rec] != 'h' || copy[rec + 1] != 'h' || copy[rec + 2] != 'e' || copy[rec + 3] != 'a') continue;
+            int hhea = (copy[rec + 8] << 24) | (copy[rec + 9] << 16) | (copy[rec + 10] << 8) | copy[rec + 11];
+            if (hhea < 0 || hhea + 10 > copy.Length) break;
+            for (int field = 4; field <= 8; field += 2) // ascender, descender, line gap
+            {
+                short v = (short)((copy[hhea + field] << 8) | copy[hhea + field + 1]);
+                short scaled = (short)MathF.Round(v / scale);
+                copy[hhea + field] = (byte)(scaled >> 8);
+                copy[hhea + field + 1] = (byte)scaled;
+            }
+            break;
+        }
+        return copy;
+    }
 
     public void Draw(Text text, in Matrix toScreen, Color colour) => DrawDetached(text, text.LocalRect, toScreen, colour);
 
@@ -200,16 +240,28 @@ public sealed class TextRenderer
         }
     }
 
-    /// <summary>Splits the value into lines of coloured runs (done once per change of the value).</summary>
+    /// <summary>
+    /// Splits the value into lines of coloured runs (done once per change of the value). Lines and
+    /// runs are reused, and a value of one plain line is its own run, so a text that changes every
+    /// frame (a counter, a line being typed) lays out without allocating.
+    /// </summary>
     private void Parse(Text text, Laid laid)
     {
         laid.Version = text.Version;
         laid.Rich = text.RichText;
-        laid.Lines.Clear();
-        var current = new Line();
-        laid.Lines.Add(current);
-        Color? colour = null;
+        _lineCount = 0;
         var value = text.Value;
+        if (value.IndexOf('\n') < 0 && (!text.RichText || value.IndexOf('<') < 0))
+        {
+            var only = NextLine(laid);
+            var run = NextRun(only);
+            run.Text = value;
+            run.Colour = null;
+            TrimLines(laid);
+            return;
+        }
+        var current = NextLine(laid);
+        Color? colour = null;
         var sb = _sb;
         sb.Clear();
         for (int i = 0; i < value.Length; i++)
@@ -218,8 +270,7 @@ public sealed class TextRenderer
             if (ch == '\n')
             {
                 EndRun(current, colour);
-                current = new Line();
-                laid.Lines.Add(current);
+                current = NextLine(laid);
                 continue;
             }
             if (ch == '<' && text.RichText)
@@ -245,12 +296,38 @@ public sealed class TextRenderer
             sb.Append(ch);
         }
         EndRun(current, colour);
+        TrimLines(laid);
+    }
+
+    private int _lineCount;
+
+    private Line NextLine(Laid laid)
+    {
+        if (_lineCount == laid.Lines.Count) laid.Lines.Add(new Line());
+        var line = laid.Lines[_lineCount++];
+        line.Used = 0;
+        return line;
+    }
+
+    private static Run NextRun(Line line)
+    {
+        if (line.Used == line.Runs.Count) line.Runs.Add(new Run());
+        return line.Runs[line.Used++];
+    }
+
+    /// <summary>Drops the lines and runs left over from a longer earlier value.</summary>
+    private void TrimLines(Laid laid)
+    {
+        laid.Lines.RemoveRange(_lineCount, laid.Lines.Count - _lineCount);
+        foreach (var line in laid.Lines) line.Runs.RemoveRange(line.Used, line.Runs.Count - line.Used);
     }
 
     private void EndRun(Line line, Color? colour)
     {
         if (_sb.Length == 0) return;
-        line.Runs.Add(new Run { Text = _sb.ToString(), Colour = colour });
+        var run = NextRun(line);
+        run.Text = _sb.ToString();
+        run.Colour = colour;
         _sb.Clear();
     }
 

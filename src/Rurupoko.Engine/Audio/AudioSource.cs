@@ -23,8 +23,3 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy() => _voice?.Stop();
 }
-
-/// <summary>Marks where the game hears from; the desktop has one listener, so it only documents the layout.</summary>
-public sealed class AudioListener : Component
-{
-}

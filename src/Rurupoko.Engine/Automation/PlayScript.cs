@@ -8,16 +8,6 @@ using Rurupoko.Engine.UI;
 
 namespace Rurupoko.Engine.Automation;
 
-/// <summary>What a script needs from the host it runs in (the window or the headless host).</summary>
-public interface IScriptHost
-{
-    GameEngine Engine { get; }
-    /// <summary>Moves the wall clock on, as a player's device clock would be set forward.</summary>
-    void AdvanceClock(TimeSpan by);
-    void Screenshot(string path);
-    void Quit();
-}
-
 /// <summary>
 /// Replays a run from a script of one command a line, so that a bug found in the window becomes a
 /// test: <c>wait S</c> (game time), <c>tap X Y</c>, <c>press X Y</c>, <c>release X Y</c>,

@@ -24,5 +24,3 @@ public sealed class Scene
 
     public override string ToString() => Name;
 }
-
-public enum SceneLoadMode { Single, Additive }

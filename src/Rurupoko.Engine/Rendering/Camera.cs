@@ -41,6 +41,3 @@ public sealed class Camera : Component
         return new Vector2(DesignWidth / 2f + (world.X - p.X) * ppu, DesignHeight / 2f - (world.Y - p.Y) * ppu);
     }
 }
-
-/// <summary>A rectangle in floats.</summary>
-public readonly record struct RectangleF(float X, float Y, float Width, float Height);

@@ -18,27 +18,3 @@ public sealed class Canvas : Component
         if (Node.Size == Vector2.Zero) Node.Size = new Vector2(Camera.DesignWidth, Camera.DesignHeight);
     }
 }
-
-/// <summary>Fades a subtree and can make it ignore the pointer.</summary>
-public sealed class CanvasGroup : Component
-{
-    public float Alpha { get; set; } = 1f;
-    public bool BlocksPointer { get; set; } = true;
-}
-
-/// <summary>Clips the subtree's drawing and hit tests to this node's rectangle (kept axis-aligned).</summary>
-public sealed class ClipRect : Component
-{
-}
-
-/// <summary>
-/// The full-screen cover drawn over the screen during a screen change: a mask picture revealed
-/// by a cutoff from 0 (screen fully visible) to 1 (fully covered). Dark parts of the mask cover first.
-/// </summary>
-public sealed class ScreenCover : Component
-{
-    public bool Running { get; set; }
-    public float Cutoff { get; set; }
-    public Texture? Mask { get; set; }
-    public Color Color { get; set; } = new(255, 182, 206);
-}

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.UI;
 
 namespace Rurupoko.Engine.Rendering;
 

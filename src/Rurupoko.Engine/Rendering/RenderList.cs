@@ -1,36 +1,6 @@
 using Microsoft.Xna.Framework;
-using Rurupoko.Engine.UI;
 
 namespace Rurupoko.Engine.Rendering;
-
-public enum DrawKind : byte { Quad, Text }
-
-/// <summary>
-/// One thing to draw, already placed on the design screen (pixels, top-left origin, y down).
-/// A quad's corners run top-left, top-right, bottom-right, bottom-left; a null texture means a
-/// plain colour. A text item carries its element and the transform of its rectangle.
-/// </summary>
-public struct DrawItem
-{
-    public DrawKind Kind;
-    public Texture? Texture;
-    public Vector2 P0, P1, P2, P3;
-    public Vector4 Uv;
-    public Color Color;
-    public int Clip;
-    public Text? Text;
-    public Matrix Transform;
-}
-
-/// <summary>A pointer target placed on the screen during the frame's walk, in draw order.</summary>
-public struct PickItem
-{
-    public Core.Node Node;
-    /// <summary>Design-screen pixel to the target's local space.</summary>
-    public Matrix ScreenToLocal;
-    public RectangleF LocalRect;
-    public int Clip;
-}
 
 /// <summary>
 /// What one frame draws, in order, plus the pointer targets in the same order. Built anew each
@@ -161,61 +131,5 @@ public sealed class RenderList
     {
         _clips.Add(r);
         return _clips.Count - 1;
-    }
-}
-
-/// <summary>Hands a graphic's geometry to the frame's render list, placed by the graphic's transform.</summary>
-public sealed class MeshBuilder
-{
-    private RenderList _list = null!;
-    private Matrix _toScreen;
-    private float _alpha;
-    private int _clip;
-    private int _start;
-
-    internal void Begin(RenderList list, in Matrix toScreen, float alpha, int clip)
-    {
-        _list = list; _toScreen = toScreen; _alpha = alpha; _clip = clip; _start = list.Count;
-    }
-
-    /// <summary>Adds a quad given in the graphic's local space (y up); uv is (left, top, right, bottom) on the page.</summary>
-    public void AddQuad(Texture? texture, float x0, float y0, float x1, float y1, Vector4 uv, Color color)
-    {
-        ref var d = ref _list.Add();
-        d.Kind = DrawKind.Quad;
-        d.Texture = texture;
-        d.P0 = Transform(x0, y1);
-        d.P1 = Transform(x1, y1);
-        d.P2 = Transform(x1, y0);
-        d.P3 = Transform(x0, y0);
-        d.Uv = uv;
-        d.Color = Fade(color);
-        d.Clip = _clip;
-        d.Text = null;
-    }
-
-    public void AddText(Text text, Color color)
-    {
-        ref var d = ref _list.Add();
-        d.Kind = DrawKind.Text;
-        d.Texture = null;
-        d.Text = text;
-        d.Transform = _toScreen;
-        d.Color = Fade(color);
-        d.Clip = _clip;
-    }
-
-    /// <summary>Removes everything this graphic has added in this frame (an element that keeps its rectangle but draws nothing).</summary>
-    public void Clear()
-    {
-        _list.Truncate(_start);
-    }
-
-    private Color Fade(Color c) => _alpha >= 1f ? c : new Color(c.R, c.G, c.B, (byte)(c.A * _alpha));
-
-    private Vector2 Transform(float x, float y)
-    {
-        var v = Vector2.Transform(new Vector2(x, y), _toScreen);
-        return v;
     }
 }

@@ -119,6 +119,7 @@ public sealed class SceneDrawer
             {
                 case Canvas canvas:
                     _layers.Add(new Layer { CanvasNode = n, Order = canvas.SortingOrder, Seq = _seq++ });
+                    CollectNestedCanvases(n);
                     return; // a canvas's subtree is UI
                 case Camera cam when cam.IsMain && MainCamera == null:
                     MainCamera = cam;
@@ -133,6 +134,20 @@ public sealed class SceneDrawer
         }
         var children = n.ChildList;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    /// <summary>Canvases inside a canvas are layers of their own, sorted with the others.</summary>
+    private void CollectNestedCanvases(Node n)
+    {
+        var children = n.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.ActiveInHierarchy) continue;
+            if (child.GetComponent<Canvas>() is { Enabled: true, IsDestroyed: false } canvas)
+                _layers.Add(new Layer { CanvasNode = child, Order = canvas.SortingOrder, Seq = _seq++ });
+            CollectNestedCanvases(child);
+        }
     }
 
     private void EmitWorld(RenderList list, Camera? cam)

@@ -52,5 +52,16 @@ public sealed class Sprite
         Atlas?.OnReleased(this);
     }
 
+    /// <summary>
+    /// Puts <paramref name="next"/> in a holder's slot, releasing the instance the slot held before
+    /// (nothing happens when it is the same one): how an element owns the sprite it is given.
+    /// </summary>
+    public static void Replace(ref Sprite? held, Sprite? next)
+    {
+        if (ReferenceEquals(held, next)) return;
+        held?.Release();
+        held = next;
+    }
+
     public override string ToString() => Name;
 }

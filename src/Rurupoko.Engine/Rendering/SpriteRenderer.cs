@@ -14,19 +14,11 @@ public sealed class SpriteRenderer : Component
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (ReferenceEquals(_sprite, value)) return;
-            _sprite?.Release();
-            _sprite = value;
-        }
+        set => Sprite.Replace(ref _sprite, value);
     }
 
-    internal override void ReleaseOwned()
-    {
-        _sprite?.Release();
-        _sprite = null;
-    }
+    internal override void ReleaseOwned() => Sprite.Replace(ref _sprite, null);
+
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
@@ -43,11 +35,4 @@ public sealed class SpriteRenderer : Component
         get => Color.A / 255f;
         set => Color = new Color(Color.R, Color.G, Color.B, (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
     }
-}
-
-/// <summary>Makes a world node a pointer target: a rectangle around its position (the sprite's bounds when no size is given).</summary>
-public sealed class PointerArea : Component
-{
-    public Vector2 Size { get; set; }
-    public Vector2 Offset { get; set; }
 }

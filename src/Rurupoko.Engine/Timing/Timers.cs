@@ -3,17 +3,6 @@ using Rurupoko.Engine.Core;
 
 namespace Rurupoko.Engine.Timing;
 
-public readonly record struct TimerHandle(int Id);
-public readonly record struct RoutineHandle(int Id);
-
-/// <summary>Waits a routine can yield: a number of seconds of scaled or real time.</summary>
-public sealed class WaitSeconds
-{
-    public WaitSeconds(float seconds, bool realtime = false) { Seconds = seconds; Realtime = realtime; }
-    public float Seconds { get; }
-    public bool Realtime { get; }
-}
-
 /// <summary>
 /// Delayed calls and timed routines. Both belong to a component and die with it: a destroyed owner
 /// never receives a late call. A routine also stops for good when its owner's node leaves the active

@@ -4,40 +4,6 @@ using Rurupoko.Engine.Input;
 
 namespace Rurupoko.Engine.UI;
 
-public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
-
-/// <summary>The colours a button shows in each state, times a multiplier.</summary>
-public struct ColorBlock
-{
-    public Color NormalColor;
-    public Color HighlightedColor;
-    public Color PressedColor;
-    public Color SelectedColor;
-    public Color DisabledColor;
-    public float ColorMultiplier;
-    public float FadeDuration;
-
-    public static ColorBlock Default => new()
-    {
-        NormalColor = Color.White,
-        HighlightedColor = new Color(245, 245, 245),
-        PressedColor = new Color(200, 200, 200),
-        SelectedColor = new Color(245, 245, 245),
-        DisabledColor = new Color(200, 200, 200, 128),
-        ColorMultiplier = 1f,
-        FadeDuration = 0.1f,
-    };
-
-    public readonly Color ColorFor(SelectionState s) => s switch
-    {
-        SelectionState.Highlighted => HighlightedColor,
-        SelectionState.Pressed => PressedColor,
-        SelectionState.Selected => SelectedColor,
-        SelectionState.Disabled => DisabledColor,
-        _ => NormalColor,
-    };
-}
-
 /// <summary>
 /// A tappable button. Its target graphic is tinted with the colour of its state (normal,
 /// highlighted under the mouse, pressed, disabled when not interactable); a click (press and
@@ -139,18 +105,4 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         var v = c.ToVector4() * new Vector4(m, m, m, m);
         return new Color(Vector4.Clamp(v, Vector4.Zero, Vector4.One));
     }
-}
-
-/// <summary>Calls an action on every press-down of its node (a button's "touch down" wiring).</summary>
-public sealed class PointerDownRelay : Component, IPointerDownHandler
-{
-    public event Action? Pressed;
-    public void OnPointerDown(PointerEventData e) => Pressed?.Invoke();
-}
-
-/// <summary>Calls an action on a tap (press and release) of its node; used on full-screen tap areas and cards.</summary>
-public sealed class TapRelay : Component, IPointerClickHandler
-{
-    public event Action? Tapped;
-    public void OnPointerClick(PointerEventData e) => Tapped?.Invoke();
 }

@@ -3,9 +3,6 @@ using Rurupoko.Engine.Rendering;
 
 namespace Rurupoko.Engine.UI;
 
-public enum ImageType { Simple, Sliced, Filled }
-public enum FillMethod { Horizontal, Vertical }
-
 /// <summary>
 /// Shows a sprite in the node's rectangle: stretched, nine-sliced, or filled up to <see cref="FillAmount"/>.
 /// The image owns the sprite instance it is given: it releases the old one when a new one is set,
@@ -19,24 +16,22 @@ public class Image : Graphic
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (ReferenceEquals(_sprite, value)) return;
-            _sprite?.Release();
-            _sprite = value;
-        }
+        set => Sprite.Replace(ref _sprite, value);
     }
 
-    internal override void ReleaseOwned()
-    {
-        _sprite?.Release();
-        _sprite = null;
-    }
+    internal override void ReleaseOwned() => Sprite.Replace(ref _sprite, null);
+
     public ImageType Type { get; set; }
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Fills from the left (or the bottom) when false, from the right (or the top) when true.</summary>
     public bool FillFromEnd { get; set; }
+
+    /// <summary>A radial fill sweeps from the middle of this edge round the centre.</summary>
+    public FillOrigin FillOrigin { get; set; }
+
+    /// <summary>A radial fill sweeps clockwise when true, anticlockwise when false.</summary>
+    public bool FillClockwise { get; set; } = true;
 
     public float FillAmount
     {
@@ -76,6 +71,7 @@ public class Image : Graphic
     private void BuildFilled(MeshBuilder mesh, RectangleF r, Vector4 uv)
     {
         if (_fill <= 0f) return;
+        if (FillMethod == FillMethod.Radial360) { BuildRadial(mesh, r, uv); return; }
         float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
         float u0 = uv.X, v0 = uv.Y, u1 = uv.Z, v1 = uv.W; // v0 is the top row of the page
         if (FillMethod == FillMethod.Horizontal)
@@ -89,6 +85,52 @@ public class Image : Graphic
             else { y0 = y1 - r.Height * _fill; v1 = v0 + (uv.W - uv.Y) * _fill; }
         }
         mesh.AddQuad(Sprite!.Texture, x0, y0, x1, y1, new Vector4(u0, v0, u1, v1), Color);
+    }
+
+    /// <summary>
+    /// The part of the rectangle swept by an angle of <see cref="FillAmount"/> × 360° round its centre,
+    /// measured in the rectangle's own unit square (so an eighth reaches a corner), as a fan of triangles.
+    /// </summary>
+    private void BuildRadial(MeshBuilder mesh, RectangleF r, Vector4 uv)
+    {
+        float sweep = _fill * MathF.Tau;
+        float start = FillOrigin switch
+        {
+            FillOrigin.Bottom => -MathF.PI / 2f,
+            FillOrigin.Right => 0f,
+            FillOrigin.Top => MathF.PI / 2f,
+            _ => MathF.PI,
+        };
+        float dir = FillClockwise ? -1f : 1f;
+        var centre = new Vector2(0.5f, 0.5f);
+        var prev = SquarePoint(start);
+        // Corners lie at odd multiples of 45° from any edge's middle.
+        for (int k = 0; k < 4; k++)
+        {
+            float cornerAt = MathF.PI / 4f + k * MathF.PI / 2f;
+            if (cornerAt >= sweep) break;
+            var corner = SquarePoint(start + dir * cornerAt);
+            Triangle(mesh, r, uv, centre, prev, corner);
+            prev = corner;
+        }
+        Triangle(mesh, r, uv, centre, prev, SquarePoint(start + dir * sweep));
+    }
+
+    /// <summary>Where the ray from the unit square's centre at <paramref name="angle"/> leaves the square.</summary>
+    private static Vector2 SquarePoint(float angle)
+    {
+        float dx = MathF.Cos(angle), dy = MathF.Sin(angle);
+        float m = MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        return new Vector2(0.5f + dx * 0.5f / m, 0.5f + dy * 0.5f / m);
+    }
+
+    private void Triangle(MeshBuilder mesh, RectangleF r, Vector4 uv, Vector2 a, Vector2 b, Vector2 c)
+    {
+        if (a == b || b == c) return;
+        Vector2 Local(Vector2 n) => new(r.X + n.X * r.Width, r.Y + n.Y * r.Height);
+        // v grows downwards on the page: the top of the square (n.Y = 1) is uv.Y.
+        Vector2 Page(Vector2 n) => new(uv.X + (uv.Z - uv.X) * n.X, uv.W + (uv.Y - uv.W) * n.Y);
+        mesh.AddTriangle(Sprite!.Texture, Local(a), Local(b), Local(c), Page(a), Page(b), Page(c), Color);
     }
 
     private void BuildSliced(MeshBuilder mesh, RectangleF r, Vector4 uv)

@@ -3,13 +3,6 @@ using Microsoft.Xna.Framework;
 
 namespace Rurupoko.Engine.UI;
 
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>
 /// A text in the node's rectangle. Lines break only at "\n" (the game's texts carry their own
 /// breaks); simple rich-text tags (&lt;color=#rrggbb&gt;, &lt;b&gt;, &lt;size=n&gt;) are honoured by the renderer

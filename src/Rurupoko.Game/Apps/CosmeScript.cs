@@ -40,7 +40,7 @@ public sealed class CosmeScript : Component
             Pulse(packBtn.Node);
             Pulse(movieBtn.Node);
         }
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
     }
 
     /// <summary>Once, shortly after opening: a nudge towards the ways of getting cosmetics.</summary>
@@ -56,7 +56,7 @@ public sealed class CosmeScript : Component
             if (ads.rewordGetFlg)
             {
                 ads.rewordGetFlg = false;
-                AudioManager.Instance?.PlaySE("pikon");
+                AudioManager.Instance?.PlaySE(SoundNames.Pikon);
                 gm.haveCosmetic += 1;
                 gm.SaveGameData();
             }
@@ -117,7 +117,7 @@ public sealed class CosmeScript : Component
             disableButton(useBtn);
             return;
         }
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         int oldIine = gm.iine;
         gm.haveCosmetic -= 1;
         gm.iine = IINE_FULL; // beyond the regeneration cap on purpose: a cosmetic always fills to 99
@@ -130,7 +130,7 @@ public sealed class CosmeScript : Component
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         gm.haveCosmetic += PACK;
         gm.SaveGameData();
     }

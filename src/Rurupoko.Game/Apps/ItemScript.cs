@@ -44,7 +44,7 @@ public sealed class ItemScript : Component
     {
         var gm = GameManager.Instance;
         if (gm == null || IsSoldOut(itemNo, gm)) return;
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         switch (itemNo)
         {
             case ITEMNO.MACARON: gm.haveMacaron += PackSize; break;

@@ -53,7 +53,7 @@ public sealed class LineAppScript : Component
 
     public void PushCloseBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         closeBtn.SetActive(false);
         Engine.Tweens.RestartById(CloseId);
     }

@@ -112,7 +112,7 @@ public sealed class LineCellScript : Component
             MessagePanelScript.Open(FullRoomText);
             return;
         }
-        AudioManager.Instance?.PlaySE("call");
+        AudioManager.Instance?.PlaySE(SoundNames.Call);
         if (gm.getTutorialData(TUTORIAL.FCALL_OTOKO) == 0)
         {
             gm.setTutorialData(TUTORIAL.FCALL_OTOKO, 1);

@@ -31,6 +31,16 @@ public sealed partial class MachingAppScript
         var cosme = RoomUi.Round(w, "cosmeBtn", "rm_ui_btn_cosme", 204, 140, 84, script.pushCosmeBtn);
         script.cosmeBtn = cosme;
 
+        // Behind the icon: while nobody is offered, an empty frame with a pale heart waits in its place.
+        var empty = Layout.Image(w, "emptyMark", "rm_cr_icon_99", 0, 46, 176, 176);
+        empty.RaycastTarget = false;
+        var heart = Layout.Image(empty.Node, "heart", "ui_heart", 0, 0, 64, 64);
+        heart.RaycastTarget = false;
+        heart.Color = new Color(255, 255, 255, 150);
+        Anim.Bob(heart.Node, 5f, 1.2f);
+        empty.Node.SetActive(false);
+        script.emptyMark = empty.Node;
+
         var icon = Layout.Image(w, "Icon", "rm_cr_icon_99", 0, 46, 176, 176);
         icon.RaycastTarget = false;
         script.Icon = icon;

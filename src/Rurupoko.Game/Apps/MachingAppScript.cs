@@ -24,6 +24,8 @@ public sealed partial class MachingAppScript : Component
     public Image smartPhoneWindow = null!;
     public ButtonEx thanksBtn = null!, skipBtn = null!, cosmeBtn = null!;
     public Image Icon = null!;
+    /// <summary>The empty frame shown where the icon was while nobody is offered.</summary>
+    public Node emptyMark = null!;
     public Text iineTxt = null!;
     public Text message = null!;
     public Text levelTxt = null!;
@@ -216,6 +218,7 @@ public sealed partial class MachingAppScript : Component
             ShowAnswerable(false);
             GM.lastGetIineTime = GM.lastGetIineTime.AddSeconds(Engine.Random.Int(1, 2));
             Icon.Node.SetActive(false);
+            emptyMark.SetActive(true);
             return;
         }
         message.Value = GM.GetMensName(nowMensNo) + OfferSuffix;
@@ -223,6 +226,7 @@ public sealed partial class MachingAppScript : Component
         thanksBtn.Interactable = true;
         ShowAnswerable(true);
         Icon.Node.SetActive(true);
+        emptyMark.SetActive(false);
         SetIcon(MensNames.MatchingIcon(nowMensNo));
     }
 
@@ -252,7 +256,7 @@ public sealed partial class MachingAppScript : Component
     {
         if (roomSceneScript.gameLock > 0 || nowMensNo == NO_MENSNO || skipBtnLock) return;
         var gm = GM;
-        AudioManager.Instance?.PlaySE("noiine");
+        AudioManager.Instance?.PlaySE(SoundNames.NoIine);
         FlyAwayIcon(nowMensNo);
         gm.iine -= 1;
         reloadMens();
@@ -296,7 +300,7 @@ public sealed partial class MachingAppScript : Component
         int n = nowMensNo;
         gm.SaveGameData();
         AudioManager.Instance?.forceStopBgm();
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         gameLock();
         roomSceneScript.btnContScript.hideAllBtn();
         thanksBtn.holdPressColor();
@@ -317,7 +321,7 @@ public sealed partial class MachingAppScript : Component
          .Wait(1f)
          .ThenCall(() =>
          {
-             AudioManager.Instance?.PlayBGM("battle", AudioManager.BGM_FADE_SPEED_RATE_HIGH);
+             AudioManager.Instance?.PlayBGM(SoundNames.MusicBattle, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
              if (!Engine.Scenes.IsRegistered(BattleSceneName))
              {
                  Engine.Resources.NoteMissing("scene:" + BattleSceneName);

@@ -100,16 +100,17 @@ public sealed class MessagePanelScript : Component
     {
         var root = Layout.Node(parent, "MessagePanel", 0, 0, 800, 1420);
         Layout.Panel(root, "Dim", new Color(40, 20, 40, 90)); // swallows taps meant for the screen behind
-        var window = Layout.Image(root, "Window", "ui_panel_window", 0, 40, 620, 420, ImageType.Sliced);
-        var text = Layout.Text(window.Node, "Text", "", 34, Layout.Ink, 0, 50, 560, 260);
+        // The buttons stand inside the window's pale inner frame, which runs 40 px above its bottom edge.
+        var window = Layout.Image(root, "Window", "ui_panel_window", 0, 40, 620, 480, ImageType.Sliced);
+        var text = Layout.Text(window.Node, "Text", "", 34, Layout.Ink, 0, 64, 560, 250);
         text.LineSpacing = 1.3f;
         var panel = root.AddComponent<MessagePanelScript>();
         panel.image = window;
         panel.textUi = text;
         ButtonEx? ok = null, yes = null, no = null;
-        ok = Layout.Button(window.Node, "OkButton", "ui_btn_pink", "OK", 0, -140, 240, 96, () => panel.pushOkBtn(ok!));
-        yes = Layout.Button(window.Node, "YesButton", "ui_btn_pink", "はい", -135, -140, 230, 96, () => panel.pushOkBtn(yes!));
-        no = Layout.Button(window.Node, "NoButton", "ui_btn_mint", "いいえ", 135, -140, 230, 96, () => panel.pushNegativeBtn(no!));
+        ok = Layout.Button(window.Node, "OkButton", "ui_btn_pink", "OK", 0, -128, 240, 96, () => panel.pushOkBtn(ok!));
+        yes = Layout.Button(window.Node, "YesButton", "ui_btn_pink", "はい", -135, -128, 230, 96, () => panel.pushOkBtn(yes!));
+        no = Layout.Button(window.Node, "NoButton", "ui_btn_mint", "いいえ", 135, -128, 230, 96, () => panel.pushNegativeBtn(no!));
         panel.okBtn = ok.Node;
         panel.yesBtn = yes.Node;
         panel.noBtn = no.Node;

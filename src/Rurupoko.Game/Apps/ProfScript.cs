@@ -56,7 +56,7 @@ public sealed partial class ProfScript : Component
     protected override void Start()
     {
         Anim.PopIn(windowImg, 1f);
-        AudioManager.Instance?.PlaySE("bowan2");
+        AudioManager.Instance?.PlaySE(SoundNames.Bowan2);
         Invoke(() => lockFlg = false, 0.5f);
     }
 
@@ -68,7 +68,7 @@ public sealed partial class ProfScript : Component
             pushOkBtn_cb();
             return;
         }
-        AudioManager.Instance?.PlaySE("noiine");
+        AudioManager.Instance?.PlaySE(SoundNames.NoIine);
         Node.Destroy();
     }
 
@@ -99,10 +99,12 @@ public sealed partial class ProfScript : Component
         script.ShokaiText = RoomUi.InkText(w, "ShokaiText", "", 27, 0, -80, 580, 230);
         script.ShokaiText.LineSpacing = 1.3f;
         var st = RoomUi.Sliced(w, "statusCard", "rm_ui_counter", 0, -290, 580, 150);
-        script.StatusLab1 = RoomUi.InkText(st.Node, "StatusLab1", "", 28, -110, 32, 260, 44, TextAnchor.MiddleRight);
-        script.Status1 = RoomUi.InkText(st.Node, "Status1", "", 28, 150, 32, 240, 44, TextAnchor.MiddleLeft);
-        script.StatusLab2 = RoomUi.InkText(st.Node, "StatusLab2", "", 28, -110, -30, 260, 44, TextAnchor.MiddleRight);
-        script.Status2 = RoomUi.InkText(st.Node, "Status2", "", 28, 150, -30, 240, 44, TextAnchor.MiddleLeft);
+        // Labels are three characters at most ("口ぐせ："), values up to eleven ("ゲーム（一日12時間）"):
+        // a narrow right-aligned label column and a wide value column keep both inside the card.
+        script.StatusLab1 = RoomUi.InkText(st.Node, "StatusLab1", "", 28, -200, 32, 150, 44, TextAnchor.MiddleRight);
+        script.Status1 = RoomUi.InkText(st.Node, "Status1", "", 28, 75, 32, 380, 44, TextAnchor.MiddleLeft);
+        script.StatusLab2 = RoomUi.InkText(st.Node, "StatusLab2", "", 28, -200, -30, 150, 44, TextAnchor.MiddleRight);
+        script.Status2 = RoomUi.InkText(st.Node, "Status2", "", 28, 75, -30, 380, 44, TextAnchor.MiddleLeft);
         RoomUi.InkText(w, "tapHint", "タップで閉じる", 24, 0, -384, 400, 36).Color = new Color(120, 96, 116);
         return root;
     }

@@ -38,7 +38,7 @@ public sealed class ShopAppScript : Component
 
     public void PushCloseBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         closeBtn.SetActive(false);
         Engine.Tweens.RestartById(CloseId);
     }

@@ -14,8 +14,25 @@ public static class Layout
 {
     public const string AtlasName = "SpriteAtras0";
 
+    /// <summary>The dark ink of texts and outlines: 4.5:1 or more on every pastel of the game.</summary>
     public static readonly Color Ink = new(75, 58, 72);
     public static readonly Color Pink = new(255, 122, 162);
+
+    /// <summary>A quieter text colour (names not met yet, hints) that still reads at 4.5:1 on white.</summary>
+    public static readonly Color Muted = new(112, 100, 110);
+
+    /// <summary>
+    /// A cream plate with an ink outline under a text that stands over a busy background
+    /// (bunting, balloons, pinned notes), with the text in ink on it; the plate is the text's parent.
+    /// </summary>
+    public static Text OnPlate(Node parent, string plateName, string name, string value, float size, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var plate = Image(parent, plateName, "ui_plate", x, y, w, h, ImageType.Sliced);
+        return Text(plate.Node, name, value, size, Ink, 0, 4, w - 40, h - 20, align);
+    }
+
+    /// <summary>The outline that carries a light text over any background (in design pixels).</summary>
+    public const float OutlineWidth = 4f;
 
     public static SpriteAtlas? Atlas => GameEngine.Current.Resources.LoadAtlas(AtlasName);
 
@@ -83,11 +100,23 @@ public static class Layout
         return t;
     }
 
-    /// <summary>A pill button with a label; its clicks go to <paramref name="onClick"/>.</summary>
+    /// <summary>Gives a text the outline that carries it over a busy or mid-tone background.</summary>
+    public static Text Outline(Text text, Color? color = null, float width = OutlineWidth)
+    {
+        text.OutlineColor = color ?? Ink;
+        text.OutlineWidth = width;
+        return text;
+    }
+
+    /// <summary>
+    /// A pill button with a label; its clicks go to <paramref name="onClick"/>. The label is white
+    /// with an ink outline: the button tints its texts with its state colours (white at rest), and
+    /// the outline keeps it readable on every pastel pill.
+    /// </summary>
     public static ButtonEx Button(Node parent, string name, string sprite, string label, float x, float y, float w, float h, Action? onClick, float fontSize = 36)
     {
         var img = Image(parent, name, sprite, x, y, w, h, ImageType.Sliced);
-        Text(img.Node, "Text", label, fontSize, Color.White, 0, 4, w - 20, h - 10);
+        Outline(Text(img.Node, "Text", label, fontSize, Color.White, 0, 4, w - 20, h - 10));
         var b = img.Node.AddComponent<ButtonEx>();
         b.TargetGraphic = img;
         if (onClick != null) b.Clicked += onClick;

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 
 namespace Rurupoko.Game.Core;

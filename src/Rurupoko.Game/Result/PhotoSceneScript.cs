@@ -121,7 +121,7 @@ public sealed partial class PhotoSceneScript : Component
 
     public void pushUiRemoveBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         uiShowMode = !uiShowMode;
         SetArrowsActive(uiShowMode);
     }
@@ -160,7 +160,7 @@ public sealed partial class PhotoSceneScript : Component
     {
         if (moveLock) return;
         moveLock = true;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         Invoke(transition, 0.4f);
     }
 

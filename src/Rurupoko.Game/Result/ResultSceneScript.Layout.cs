@@ -30,9 +30,10 @@ public sealed partial class ResultSceneScript
         script.flash = flash.Node;
 
         var canvas = parts.Canvas;
-        var title = Layout.Text(canvas, "Title", "RESULT", 84, Color.White, 0, 600, 700, 120);
-        title.OutlineWidth = 7;
-        title.OutlineColor = Layout.Ink;
+        // The title, the level and the combo sit on plates: the bunting and streamers behind them are busy.
+        var title = Layout.OnPlate(canvas, "TitlePlate", "Title", "RESULT", 76, 0, 590, 420, 130);
+        title.Color = Color.White;
+        Layout.Outline(title, Layout.Ink, 7);
 
         var frame = Layout.Image(canvas, "gaugeFrame", "rs_ui_gauge_frame", 70, 470, 560, 76, ImageType.Sliced);
         var gauge = Layout.Image(frame.Node, "gauge", "rs_ui_gauge_fill", 0, 0, 524, 44, ImageType.Filled);
@@ -40,18 +41,15 @@ public sealed partial class ResultSceneScript
         gauge.FillAmount = 0f;
         script.gauge = gauge;
 
-        // The level and the combo sit on white chips, so they read over the streamers of the backdrop.
-        Layout.Image(canvas, "levelChip", ChipSprite, -292, 470, 176, 84, ImageType.Sliced);
-        script.levelLab = Outlined(Layout.Text(canvas, "levelLab", "Lv 0", 48, Layout.Ink, -292, 470, 170, 80));
-        Layout.Image(canvas, "comboChip", ChipSprite, 236, 386, 236, 64, ImageType.Sliced);
-        script.cobmoText = Outlined(Layout.Text(canvas, "cobmoText", "COMBO 0", 36, Layout.Ink, 236, 388, 220, 60));
+        script.levelLab = Layout.OnPlate(canvas, "levelPlate", "levelLab", "Lv 0", 46, -290, 470, 190, 90);
+        script.cobmoText = Layout.OnPlate(canvas, "comboPlate", "cobmoText", "COMBO 0", 36, 250, 385, 230, 74, TextAnchor.MiddleRight);
 
         var window = Layout.Image(canvas, "Window", "ui_panel_window", 0, -470, 730, 300, ImageType.Sliced);
         // Typed from the top left, so the lines already shown stay put while the next ones appear.
         var text = Layout.Text(window.Node, "windowText", "", 38, Layout.Ink, 0, -6, 640, 220, TextAnchor.UpperLeft);
         text.LineSpacing = 1.3f;
         script.windowText = text;
-        var next = Layout.Text(window.Node, "nextMark", "▼", 34, new Color(196, 64, 108), 318, -112, 50, 50);
+        var next = Layout.Text(window.Node, "nextMark", "▼", 34, new Color(176, 48, 96), 296, -100, 50, 50); // inside the frame
         next.Node.SetActive(false);
         script.nextMark = next.Node;
         var icon = Layout.Image(canvas, "bonusIcon", null, 285, -315, 130, 130);
@@ -63,15 +61,6 @@ public sealed partial class ResultSceneScript
         var touch = Layout.Node(top, "TouchPanel", 0, 0, 800, 1420);
         touch.AddComponent<InvisibleGraphic>();
         touch.AddComponent<TapRelay>().Tapped += script.pushTouchPanel;
-    }
-
-    public const string ChipSprite = "rs_ui_chip";
-
-    private static Text Outlined(Text t)
-    {
-        t.OutlineWidth = 5;
-        t.OutlineColor = Color.White;
-        return t;
     }
 
     private static SpriteRenderer WorldSprite(string name, float x, float y, int order)

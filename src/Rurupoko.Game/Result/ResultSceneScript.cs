@@ -255,7 +255,7 @@ public sealed partial class ResultSceneScript : Component
     public void levelUpEffectStart()
     {
         showExpGaugePoint = 0f;
-        AudioManager.Instance?.PlaySE("levelup");
+        AudioManager.Instance?.PlaySE(SoundNames.LevelUp);
         SetPlayer("bt_cr_player_win_003");
 
         var p = player.Node;
@@ -354,7 +354,7 @@ public sealed partial class ResultSceneScript : Component
         Layout.SetSprite(bonusIcon, sprite);
         bonusIcon.Node.SetActive(true);
         Anim.PopIn(bonusIcon.Node, 1f);
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
     }
 
     private void SetPlayer(string name)

@@ -210,7 +210,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         if (!delMode || deling) return;
         deling = true;
         if (_isHeroine) return;
-        AudioManager.Instance?.PlaySE("gohome");
+        AudioManager.Instance?.PlaySE(SoundNames.GoHome);
         Node.KillTweens();
         sq.Kill();
         var room = roomSceneScript;

@@ -35,7 +35,7 @@ public sealed class RoomInfoPanelScript : Component
     {
         var display = Engine.Platform.Display;
         if (display == null) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         display.SetFullScreen(!display.IsFullScreen);
         ShowFullScreen();
     }
@@ -50,7 +50,7 @@ public sealed class RoomInfoPanelScript : Component
 
     public void pushReset()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         roomSceneScript.pushResetBtn();
     }
 
@@ -91,7 +91,7 @@ public sealed class RoomInfoPanelScript : Component
         script.seSlider.commit = static v =>
         {
             AudioManager.Instance?.ChangeVolumeSE(v);
-            AudioManager.Instance?.PlaySE("click");
+            AudioManager.Instance?.PlaySE(SoundNames.Click);
         };
 
         var fs = RoomUi.Pill(w, "fullScreenBtn", "ui_btn_mint", "フルスクリーン：オフ", 0, 0, 440, 92, script.pushFullScreen, 30);

@@ -53,11 +53,21 @@ public sealed partial class RoomSceneScript
         room.buttonsPanel = row;
 
         ButtonEx Btn(string name, string sprite, float x, Action a) => RoomUi.Round(row, name, sprite, x, 0, 104, a);
-        Node Lab(Node b, string text) => RoomUi.Label(b, "label", text, 24, 0, -70, 150, 36).Node;
+        // A name tag under each button, so the name reads over the bunting, the curtain rod and the clock.
+        // The button tints what lies under it (white, greyed while pressed), so the name is white with an
+        // ink outline like the pill buttons'; a tap on the tag presses its button.
+        Node Lab(Node b, string text)
+        {
+            var tag = RoomUi.Sliced(b, "label", "rm_ui_counter", 0, -74, 116, 46);
+            var t = RoomUi.Label(tag.Node, "Text", text, 24, 0, 1, 112, 40);
+            t.OutlineWidth = 3.5f;
+            return tag.Node;
+        }
 
-        var shop = Btn("shopBtn", "rm_ui_btn_shop", -62, room.PushShopBtn);
-        var photo = Btn("photoBtn", "rm_ui_btn_photo", 62, room.pushPhotoBtn);
-        var line = Btn("lineBtn", "rm_ui_btn_line", 186, room.PushLineBtn);
+        // Evenly spaced, 124 apart, the last one a button's margin from the right edge.
+        var shop = Btn("shopBtn", "rm_ui_btn_shop", -56, room.PushShopBtn);
+        var photo = Btn("photoBtn", "rm_ui_btn_photo", 68, room.pushPhotoBtn);
+        var line = Btn("lineBtn", "rm_ui_btn_line", 192, room.PushLineBtn);
         var goHome = Btn("goHomeBtn", "rm_ui_btn_gohome", 316, room.PushGoHomeBtn);
         bc.shopBtn = shop.Node;
         bc.photoBtn = photo.Node;

@@ -21,7 +21,7 @@ public sealed partial class RoomSceneScript : Component
     public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
     public const string EndingTemplate = "Prefabs/Canvas_Ending";
     public const string MyInterTemplate = "myinter/MyInterPanel";
-    public const string RoomMusic = "room";
+    public const string RoomMusic = SoundNames.MusicRoom;
     public const float FallHeight = 8.5f;
     public const float FallSeconds = 0.4f;
     public const float StoryDelay = 2.5f;
@@ -193,6 +193,35 @@ public sealed partial class RoomSceneScript : Component
 
     // ---- visitors ------------------------------------------------------------------------------
 
+    private readonly List<MiniCharScript> _depthOrder = new();
+
+    protected override void LateUpdate() => SortVisitorsByDepth();
+
+    /// <summary>
+    /// Men lower on the floor stand nearer: they draw after the ones behind them, so they overlap them
+    /// and take the taps where they do. Men at the same depth keep the order they came in.
+    /// </summary>
+    private void SortVisitorsByDepth()
+    {
+        _depthOrder.Clear();
+        foreach (var v in miniCharList)
+        {
+            if (v.IsDestroyed || v.Node.Parent != roomNode) continue;
+            int i = _depthOrder.Count;
+            float y = Depth(v);
+            while (i > 0 && Depth(_depthOrder[i - 1]) < y) i--;
+            _depthOrder.Insert(i, v);
+        }
+        bool sorted = true;
+        for (int i = 1; i < _depthOrder.Count && sorted; i++)
+            sorted = _depthOrder[i - 1].Node.SiblingIndex < _depthOrder[i].Node.SiblingIndex;
+        if (sorted) return;
+        foreach (var v in _depthOrder) v.Node.SetAsLastSibling();
+    }
+
+    /// <summary>Where a visitor stands; an idle hop or sway does not move him in depth.</summary>
+    private static float Depth(MiniCharScript v) => v.isNormalActing ? v.startLocalPosition.Y : v.Node.LocalPosition.Y;
+
     private MiniCharScript? CreateVisitor(int mensNo)
     {
         var n = Engine.Resources.Instantiate(MiniCharScript.TemplatePath, roomNode);
@@ -258,7 +287,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushGoHomeBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingBlackPanel.SetActive(true);
         btnContScript.onDelMode();
         for (int i = 0; i < miniCharList.Count; i++) miniCharList[i].delModeOn();
@@ -275,7 +304,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushShopBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         shopApp.SetActive(true);
@@ -284,7 +313,7 @@ public sealed partial class RoomSceneScript : Component
     public void PushLineBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         machingApp.SetActive(false);
         btnContScript.hideAllBtn();
         Engine.Resources.Instantiate(LineAppScript.TemplatePath, appCanvasBass);
@@ -293,7 +322,7 @@ public sealed partial class RoomSceneScript : Component
     public void pushPhotoBtn()
     {
         if (gameLock > 0) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         gameLock = 1;
         var t = TransitionContScript.Find();
         if (t == null || !Engine.Scenes.IsRegistered(PhotoSceneName))
@@ -310,7 +339,7 @@ public sealed partial class RoomSceneScript : Component
 
     public void pushInfoBtn()
     {
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         infoPanel.SetActive(true);
         Anim.PopIn(infoPanel.Find("Window") ?? infoPanel, 1f);
     }

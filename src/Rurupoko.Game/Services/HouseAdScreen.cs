@@ -66,7 +66,7 @@ public sealed class HouseAdScreen : Component
         _rewarded = true;
         countdownTxt.Value = RewardedText;
         closeBtn.Node.TweenScale(1.15f, 0.2f).WithCurve(Ease.Linear).WithLoops(2, LoopMode.Yoyo);
-        AudioManager.Instance?.PlaySE("pikon");
+        AudioManager.Instance?.PlaySE(SoundNames.Pikon);
         _onReward();
     }
 
@@ -82,7 +82,7 @@ public sealed class HouseAdScreen : Component
     public void pushCloseBtn()
     {
         if (_closed) return;
-        AudioManager.Instance?.PlaySE("click");
+        AudioManager.Instance?.PlaySE(SoundNames.Click);
         Node.Destroy();
         NotifyClosed();
     }

@@ -23,7 +23,7 @@ public sealed class AdventureScript : Component
 {
     public const string AtlasName = "SpriteAtras0";
     public const string FirstPlayerSprite = "bt_cr_player_flont_001";
-    public const string TapSound = "click6";
+    public const string TapSound = SoundNames.Click6;
 
     /// <summary>The message window (shown, hidden, shaken).</summary>
     public Node messageWindow = null!;

@@ -30,7 +30,7 @@ public sealed partial class OpeningScript
 
         var player = StoryLayout.Player(canvas);
         script.adventureScript = player;
-        player.player = StoryLayout.Figure(player.Node, "Player", AdventureScript.FirstPlayerSprite, 0, -70, 432, 528);
+        player.player = Layout.Image(player.Node, "Player", AdventureScript.FirstPlayerSprite, 0, -70, 432, 528);
         script.machingPanel = SampleProfile(player.Node);
         var window = StoryLayout.Window(player);
         script.messageWindow = window;

@@ -3,6 +3,7 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Story;
 
@@ -14,7 +15,6 @@ namespace Rurupoko.Game.Story;
 public sealed partial class OpeningScript : Component
 {
     public const string SceneName = "OpeningScene";
-    public const string RoomSceneName = "RoomScene";
     /// <summary>Seconds the choice window ignores taps after it opens.</summary>
     public const float ChoiceLockSeconds = 0.7f;
 
@@ -29,7 +29,7 @@ public sealed partial class OpeningScript : Component
 
     protected override void Start()
     {
-        AudioManager.Instance?.PlayBGM("opening", AudioManager.BGM_FADE_SPEED_RATE_HIGH);
+        AudioManager.Instance?.PlayBGM(SoundNames.MusicOpening, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
         choicePanel.SetActive(false);
         machingPanel.SetActive(false);
         var a = adventureScript;
@@ -47,7 +47,7 @@ public sealed partial class OpeningScript : Component
         choicePanel.SetActive(true);
         Pulse(yesBtn);
         Pulse(NoBtn);
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
         Invoke(unLock, ChoiceLockSeconds);
     }
 
@@ -100,7 +100,7 @@ public sealed partial class OpeningScript : Component
 
     private void Answer()
     {
-        AudioManager.Instance?.PlaySE("switch1");
+        AudioManager.Instance?.PlaySE(SoundNames.Switch1);
         choicePanel.SetActive(false);
     }
 
@@ -110,5 +110,5 @@ public sealed partial class OpeningScript : Component
     public void offTransrateMesWin() => messageWindow.Color = Color.White;
 
     public void transionRoom()
-        => TransitionContScript.Find()?.transitonSimple(RoomSceneName, 1.5f, 0.9f);
+        => TransitionContScript.Find()?.transitonSimple(RoomSceneScript.SceneName, 1.5f, 0.9f);
 }

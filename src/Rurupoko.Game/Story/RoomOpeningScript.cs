@@ -1,6 +1,7 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
+using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Story;
@@ -54,7 +55,7 @@ public sealed partial class RoomOpeningScript : Component
         a.setShowMessage("うーん、たしかに・・・\nでもじゃあどうすればいいの？", 1);
         a.setShowMessage("まずはたくさん男友達を\n作るところからかの、\nこの図鑑を男友達で埋めるのじゃ！", 2);
         a.setPlayerSprite("bt_cr_player_win_002");
-        a.setSound("levelup");
+        a.setSound(SoundNames.LevelUp);
         a.setCallBack(showZukan);
         a.setShowMessage("\n「男図鑑(アドレス帳)を手に入れた」", 9);
         a.setPlayerSprite("bt_cr_player_flont_001");

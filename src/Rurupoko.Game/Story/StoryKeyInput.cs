@@ -4,38 +4,21 @@ using Rurupoko.Engine.Input;
 namespace Rurupoko.Game.Story;
 
 /// <summary>
-/// Space and Enter move a story on as a tap does. The desktop hands typed keys to whatever holds
-/// the keyboard focus; while nothing else holds it (no text field is being edited), the story
-/// overlay takes it and turns those two keys into <see cref="Pressed"/>.
+/// Space and Enter move a story on as a tap does, while the overlay is shown and no text field is
+/// being typed into (there a space is a letter and Enter ends the entry).
 /// </summary>
-public sealed class StoryKeyInput : Component, ITextInputTarget
+public sealed class StoryKeyInput : Component
 {
     public event Action? Pressed;
 
-    protected override void Update()
+    protected override void OnEnable() => Engine.Events.KeyPressed += OnKey;
+    protected override void OnDisable() => Engine.Events.KeyPressed -= OnKey;
+    protected override void OnDestroy() => Engine.Events.KeyPressed -= OnKey;
+
+    private void OnKey(Key key)
     {
-        if (Engine.Events.Focus == null) Engine.Events.SetFocus(this);
-    }
-
-    protected override void OnDisable() => Release();
-    protected override void OnDestroy() => Release();
-
-    private void Release()
-    {
-        if (Engine.Events.Focus == this) Engine.Events.SetFocus(null);
-    }
-
-    public void OnTextInput(char c)
-    {
-        if (c == ' ' || c == '\u3000') Fire();
-    }
-
-    public void OnSubmit() => Fire();
-    public void OnBackspace() { }
-    public void OnFocusLost() { }
-
-    private void Fire()
-    {
-        if (IsActiveAndEnabled) Pressed?.Invoke();
+        if (key != Key.Space && key != Key.Enter) return;
+        if (!IsActiveAndEnabled || Engine.Events.Focus != null) return;
+        Pressed?.Invoke();
     }
 }

@@ -31,8 +31,10 @@ internal static class StoryLayout
         var root = Layout.Node(parent, name, 0, 0, 800, 1420);
         root.AddComponent<Rurupoko.Engine.Rendering.Canvas>().SortingOrder = OverlayOrder;
         var player = Player(root);
-        player.player = Figure(player.Node, "Player", AdventureScript.FirstPlayerSprite, -185, -80, 360, 440);
-        player.enemy = Figure(player.Node, "Enemy", "bt_cr_enemy_001", 185, -80, 380, 440);
+        // A soft veil over the whole room (the phone and buttons too), so the scene reads on its own.
+        Layout.Panel(player.Node, "Veil", Veil);
+        player.player = Layout.Image(player.Node, "Player", AdventureScript.FirstPlayerSprite, -185, -62, 360, 440);
+        player.enemy = Layout.Image(player.Node, "Enemy", "bt_cr_enemy_001", 185, -62, 380, 440);
         return player;
     }
 
@@ -49,10 +51,6 @@ internal static class StoryLayout
         var node = Layout.Node(parent, name, 0, 0, 800, 1420);
         return node.AddComponent<AdventureScript>();
     }
-
-    /// <summary>A character image centred at (x, y), w x h design pixels.</summary>
-    public static Image Figure(Node parent, string name, string sprite, float x, float y, float w, float h)
-        => Layout.Image(parent, name, sprite, x, y, w, h);
 
     /// <summary>The message window with its text, the two name plates and the tap mark.</summary>
     public static Image Window(AdventureScript player)
@@ -101,4 +99,5 @@ internal static class StoryLayout
     }
 
     public static readonly Color Translucent = new(1f, 1f, 1f, 0.8f);
+    public static readonly Color Veil = new(60, 30, 55, 90);
 }

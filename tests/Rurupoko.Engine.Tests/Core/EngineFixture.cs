@@ -1,8 +1,6 @@
 using Rurupoko.Engine.Automation;
 using Rurupoko.Engine.Core;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Rurupoko.Engine.Tests.Core;
 
 /// <summary>A bare engine in the headless host with screens the test registers.</summary>
@@ -12,18 +10,4 @@ public sealed class EngineFixture : IDisposable
     public HeadlessHost Host { get; }
     public GameEngine Engine => Host.Engine;
     public void Dispose() => Host.Dispose();
-}
-
-/// <summary>Writes every hook it receives into a shared journal.</summary>
-public class Journal : Component
-{
-    public List<string> Log = new();
-    public string Tag = "";
-    private void W(string s) => Log.Add(Tag + ":" + s);
-    protected internal override void Awake() => W("Awake");
-    protected internal override void OnEnable() => W("OnEnable");
-    protected internal override void Start() => W("Start");
-    protected internal override void Update() => W("Update");
-    protected internal override void OnDisable() => W("OnDisable");
-    protected internal override void OnDestroy() => W("OnDestroy");
 }

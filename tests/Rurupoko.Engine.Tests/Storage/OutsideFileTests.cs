@@ -73,7 +73,7 @@ public sealed class OutsideFileTests : IDisposable
         string folder = _folder.File("data");
         Directory.CreateDirectory(folder);
         string lockPath = Path.Combine(folder, DataFolderLock.FileName);
-        using var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", new[] { "-x", lockPath, "sleep", "60" }))!;
+        using var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", new[] { "-x", "--no-fork", lockPath, "sleep", "60" }))!;
         var deadline = DateTime.UtcNow.AddSeconds(10);
         DataFolderLock? taken;
         // Wait until the other process really holds it.

@@ -72,10 +72,13 @@ public class MatchingAppTests
         using var f = RoomFixture.Open(new RoomFixture.Save { Iine = 1, Tutorial = new[] { 10, 0, 9, 1, 1 } });
         f.Step();
         Assert.Equal(0, f.Matching().nowMensNo);
+        Assert.False(f.Matching().emptyMark.ActiveInHierarchy);
         f.Tap("skipBtn");
         Assert.Equal(0, f.GM.iine);
         Assert.Equal(MachingAppScript.NO_MENSNO, f.Matching().nowMensNo);
         Assert.Equal(MachingAppScript.EmptyText, f.Matching().message.Value);
+        Assert.True(f.Matching().emptyMark.ActiveInHierarchy); // an empty frame waits where the icon was
+        Assert.False(f.Matching().Icon.Node.ActiveSelf);
         Assert.False(f.Matching().thanksBtn.Interactable);
         Assert.Contains(f.Host.Audio.Played, p => p.clip.Contains("noiine"));
         f.Run(0.8f);

@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Core;
 
 namespace Rurupoko.Game.Tests.Content;
@@ -124,6 +123,8 @@ public class ContentTests
         Assert.NotNull(f.Engine.Resources.LoadMask("Materials/TransitionSimpleSoft_battle"));
         Assert.True(f.Engine.Resources.Source.Exists("Fonts/MTLmr3m.ttf"));
         Assert.Contains("Apache License", System.Text.Encoding.UTF8.GetString(f.Engine.Resources.Source.Read("Fonts/LICENSE-MTLmr3m.txt")));
+        Assert.True(f.Engine.Resources.Source.Exists("Fonts/Quicksand-Bold.ttf"));
+        Assert.Contains("SIL Open Font License", System.Text.Encoding.UTF8.GetString(f.Engine.Resources.Source.Read("Fonts/LICENSE-Quicksand.txt")));
     }
 
     [Fact]

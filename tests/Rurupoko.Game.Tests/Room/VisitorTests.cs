@@ -92,6 +92,30 @@ public class VisitorTests
     }
 
     [Fact]
+    public void The_man_standing_nearer_is_drawn_in_front_and_is_the_one_a_tap_sends_home()
+    {
+        // Saved back to front the wrong way round: the nearer man (lower on the floor) comes first.
+        using var f = RoomFixture.Open(new RoomFixture.Save { Mens = new() { [0] = 5, [1] = 5 }, Room = new() { new(-3, 4, 999), new(1, 0, 0), new(1, 0.4f, 1) } });
+        f.Step();
+        var room = f.Room();
+        var near = room.miniCharList[1];
+        var far = room.miniCharList[2];
+        Assert.True(far.Node.SiblingIndex < near.Node.SiblingIndex);
+
+        // Dragged below him, the far man becomes the near one.
+        var from = NodeGeometry.ScreenCentre(f.Engine, far.Node) - new Vector2(0, 55); // his head, above the near man
+        f.Host.Play(new PlayScript(new[] { FormattableString.Invariant($"drag {from.X:F1} {from.Y:F1} {from.X:F1} {from.Y + 160:F1} 0.2") }), 2);
+        f.Run(0.1f);
+        Assert.True(far.Node.LocalPosition.Y < near.Node.LocalPosition.Y);
+        Assert.True(near.Node.SiblingIndex < far.Node.SiblingIndex);
+
+        f.Tap("goHomeBtn");
+        Press(f, near.Node);
+        Assert.True(far.deling);
+        Assert.False(near.deling);
+    }
+
+    [Fact]
     public void A_press_outside_go_home_mode_does_nothing_and_a_drag_stops_at_the_room_edges()
     {
         using var f = RoomFixture.Open(new RoomFixture.Save { Mens = new() { [0] = 5 }, Room = new() { new(0, 1, 999), new(1, 0, 0) } });

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Rurupoko.Engine.Input;
 using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.Story;
@@ -105,12 +106,13 @@ public class AdventureScriptTests
         var rec = new StoryRecorder(f, player);
         rec.Run(1f);
         Assert.Equal(2, player.eventList.Count);
-        f.Engine.Events.TextInput('x');
+        f.Engine.Events.KeyDown(Key.Left);
+        f.Engine.Events.TextInput(' '); // typed text goes to text fields only
         Assert.Equal(2, player.eventList.Count);
-        f.Engine.Events.TextInput(' ');
+        f.Engine.Events.KeyDown(Key.Space);
         Assert.Single(player.eventList);
         rec.Run(1f);
-        f.Engine.Events.Submit();
+        f.Engine.Events.KeyDown(Key.Enter);
         Assert.Empty(player.eventList);
         rec.Step();
         Assert.Equal(2, f.Host.Audio.Played.Count(p => p.clip == "click6"));

@@ -1,6 +1,7 @@
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Apps;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.Story;
@@ -13,8 +14,8 @@ public class FirstStartTests
     [Fact]
     public void A_new_game_goes_from_the_first_start_through_the_opening_into_the_room()
     {
-        using var f = new GameFixture(OpeningScript.RoomSceneName);
-        Assert.Equal(OpeningScript.RoomSceneName, RurupokoGame.FirstScene(f.Engine, f.Settings));
+        using var f = new GameFixture(RoomSceneScript.SceneName);
+        Assert.Equal(RoomSceneScript.SceneName, RurupokoGame.FirstScene(f.Engine, f.Settings));
 
         f.Step(); // the room sends a first-time player to the opening at once
         Assert.Equal(OpeningScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
@@ -27,9 +28,9 @@ public class FirstStartTests
         Assert.True(opening.choicePanel.ActiveSelf);
         rec.Run(0.8f);
         rec.Tap("NoButton");
-        rec.PlayUntil(() => f.Engine.Scenes.ActiveScene?.Name == OpeningScript.RoomSceneName, 30);
+        rec.PlayUntil(() => f.Engine.Scenes.ActiveScene?.Name == RoomSceneScript.SceneName, 30);
         f.Run(1f);
-        Assert.Equal(OpeningScript.RoomSceneName, f.Engine.Scenes.ActiveScene!.Name); // no second diversion
+        Assert.Equal(RoomSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name); // no second diversion
         Assert.Equal(5, rec.Log.Count(e => e.Label == "tap")); // the greeting's three, the answer, the one after N1
 
         // The room's opening comes 2.5 s after the room, plays through taps, and the first matching

@@ -1,5 +1,6 @@
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.Story;
@@ -129,7 +130,7 @@ public class OpeningTests
         rec.Run(0.8f);
         int from = rec.Log.Count;
         rec.Tap(button);
-        rec.PlayUntil(() => f.Engine.Scenes.ActiveScene?.Name == OpeningScript.RoomSceneName, 60);
+        rec.PlayUntil(() => f.Engine.Scenes.ActiveScene?.Name == RoomSceneScript.SceneName, 60);
         rec.AssertMatches(button == "YesButton" ? Yes : No, from);
     }
 

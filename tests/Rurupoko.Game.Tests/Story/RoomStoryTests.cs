@@ -278,7 +278,7 @@ public class RoomStoryTests
     }
 
     [Fact]
-    public void The_ending_plays_every_event_in_order_then_gives_the_room_back_at_once_with_its_buttons()
+    public void The_ending_plays_every_event_in_order_then_gives_the_room_back_at_once_with_its_buttons_and_never_again()
     {
         using var s = Open(RoomEndingScript.TemplatePath, Completed);
         var rec = s.Recorder();
@@ -288,5 +288,13 @@ public class RoomStoryTests
         rec.AssertMatches(EndingRows);
         Assert.False(s.Room.machingBlackPanel.ActiveSelf);
         Assert.True(s.Room.btnContScript.shopBtn.ActiveSelf); // the buttons are back
+
+        // Once only: the next room entry, even after a restart from the store, plays no ending.
+        s.F.GM.LoadGameData();
+        Assert.Equal(99, s.F.GM.getTutorialData(TUTORIAL.OPENING));
+        s.F.Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
+        s.F.Run(4f);
+        Assert.Null(s.F.Engine.Find("Canvas_Ending"));
+        Assert.Equal(0, RoomSceneScript.Find()!.gameLock);
     }
 }

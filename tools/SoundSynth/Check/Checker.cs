@@ -1,3 +1,4 @@
+using Rurupoko.Game.Core;
 using SoundSynth.Dsp;
 
 namespace SoundSynth.Check;
@@ -12,6 +13,22 @@ public static class Checker
     private const double MaxPeakDb = -1.0;
     private const double MaxEdge = 0.001;
     private const double MaxDc = 0.001;
+
+    /// <summary>Every name the game plays (its <see cref="SoundNames"/>) must have a clip here; returns how many have none.</summary>
+    public static int ReportUnmade(IReadOnlyList<Clip> clips)
+    {
+        var made = clips.Select(c => c.RelativePath.Replace('\\', '/')).ToHashSet(StringComparer.Ordinal);
+        int missing = 0;
+        foreach (var (folder, names) in new[] { ("SE", SoundNames.Effects), ("BGM", SoundNames.Music) })
+            foreach (var name in names)
+            {
+                string path = folder + "/" + name + ".wav";
+                if (made.Contains(path)) continue;
+                Console.WriteLine($"{path,-20} played by the game but no source makes it");
+                missing++;
+            }
+        return missing;
+    }
 
     public static int Run(string audioFolder, IReadOnlyList<Clip> clips, bool checkAllNamesPresent)
     {
@@ -76,7 +93,7 @@ public static class Checker
             Console.WriteLine($"{clip.RelativePath,-20} {wav.Channels,2} {st.Seconds,7:0.000} {st.PeakDb,8:0.00} {st.RmsDb,7:0.0} {edge,11} {rebuild,9}  {result}");
         }
 
-        if (checkAllNamesPresent) failures += ReportStrays(audioFolder, clips);
+        if (checkAllNamesPresent) failures += ReportStrays(audioFolder, clips) + ReportUnmade(clips);
         Console.WriteLine(failures == 0 ? $"all {clips.Count} clips ok" : $"{failures} problem(s)");
         return failures == 0 ? 0 : 1;
     }

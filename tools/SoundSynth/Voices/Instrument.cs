@@ -9,9 +9,3 @@ public abstract class Instrument
 
     protected static float[] Buffer(double seconds) => new float[Math.Max(1, Audio.Samples(seconds))];
 }
-
-/// <summary>Pitch-less hit (drums, clicks): the renderer ignores the note's pitch and length.</summary>
-public sealed class Hit(Func<double, Rng, float[]> render) : Instrument
-{
-    public override float[] Render(double hz, double gate, double velocity, Rng rng) => render(velocity, rng);
-}

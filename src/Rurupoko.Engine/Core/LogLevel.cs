@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Core;
+
+public enum LogLevel { Debug, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Core;
+
+public enum SceneLoadMode { Single, Additive }

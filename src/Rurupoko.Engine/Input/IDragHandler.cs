@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Input;
+
+public interface IDragHandler { void OnDrag(PointerEventData e); }

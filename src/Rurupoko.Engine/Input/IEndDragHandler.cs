@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Input;
+
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

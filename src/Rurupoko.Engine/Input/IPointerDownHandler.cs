@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Input;
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Input;
+
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Input;
+
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }

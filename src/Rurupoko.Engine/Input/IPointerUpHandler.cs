@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Input;
+
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }

@@ -1,0 +1,6 @@
+namespace Rurupoko.Engine.Platform;
+
+public interface IHttpClient
+{
+    IHttpRequest Get(string url, TimeSpan timeout);
+}

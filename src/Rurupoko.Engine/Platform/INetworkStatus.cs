@@ -1,0 +1,6 @@
+namespace Rurupoko.Engine.Platform;
+
+public interface INetworkStatus
+{
+    bool IsReachable { get; }
+}

@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Rendering;
+
+public enum DrawKind : byte { Quad, Text }

@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.Timing;
+
+public readonly record struct RoutineHandle(int Id);

@@ -1,0 +1,3 @@
+namespace Rurupoko.Engine.UI;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

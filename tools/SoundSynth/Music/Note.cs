@@ -1,0 +1,5 @@
+using SoundSynth.Voices;
+
+namespace SoundSynth.Music;
+
+public readonly record struct Note(double Beat, double Beats, double Midi, double Velocity);
