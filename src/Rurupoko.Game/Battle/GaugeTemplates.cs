@@ -89,9 +89,10 @@ public static class GaugeTemplates
             t.OutlineWidth = 5;
         }
         var comboObj = Layout.Node(root, "ComboTextObject", 190, 76, 240, 50);
-        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 42, Layout.Pink, 0, 0, 240, 50);
-        combo.OutlineWidth = 5;
-        combo.OutlineColor = Color.White;
+        // White on a thick ink outline: it reads over every date spot, light or dark.
+        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 44, Color.White, 0, 0, 240, 50);
+        combo.OutlineWidth = 6;
+        combo.OutlineColor = Layout.Ink;
         var script = AddVariant(root, n);
         script.Enabled = false;
         return root;
