@@ -64,7 +64,8 @@ public static class GaugeTemplates
 
     public static Node Build(Node? parent, int n)
     {
-        var root = Layout.Node(parent, "GaugeObj" + n, 0, -262, 640, 120);
+        // Just under her feet and clear of her panel below.
+        var root = Layout.Node(parent, "GaugeObj" + n, 0, -250, 640, 120);
         var frame = Layout.Image(root, "battleGaugeBase", "bt_ui_gauge_frame", 0, 0, 600, 104, ImageType.Sliced);
         var track = Layout.Image(frame.Node, "track", "bt_ui_bar_fill", FillLeft + FillWidth / 2, 0, FillWidth, 50, ImageType.Sliced);
         track.Color = new Color(236, 226, 236);
