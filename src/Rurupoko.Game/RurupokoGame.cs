@@ -13,7 +13,7 @@ namespace Rurupoko.Game;
 /// <summary>Puts the game into an engine: its screens, templates and launch hook.</summary>
 public static class RurupokoGame
 {
-    /// <summary>The screen the build opens when the chosen first screen is not in it yet.</summary>
+    /// <summary>The screen the game opens when the FirstScene setting names no screen of it.</summary>
     public const string FallbackFirstScene = RoomSceneScript.SceneName;
 
     /// <summary>
@@ -53,7 +53,7 @@ public static class RurupokoGame
         Engine.Automation.StateDump.StateProvider = GameState.ForDump;
     }
 
-    /// <summary>Which screen opens first: the setting when that screen exists, else the start screen.</summary>
+    /// <summary>Which screen opens first: the setting when that screen exists, else <see cref="FallbackFirstScene"/>.</summary>
     public static string FirstScene(GameEngine engine, GameSettings settings)
         => engine.Scenes.IsRegistered(settings.FirstScene) ? settings.FirstScene : FallbackFirstScene;
 }

@@ -116,6 +116,54 @@ public class WindowTests
         }
     }
 
+    /// <summary>
+    /// The address book scrolls inside its phone: rows moved up under the header are clipped, so
+    /// the header and the room above it look the same before and after a drag of the list.
+    /// </summary>
+    [SkippableFact]
+    public async Task A_scrolled_address_book_stays_inside_its_window()
+    {
+        Skip.If(!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the window test needs a display: run it under a virtual X server (xvfb-run), as .ci/run does");
+        var work = Path.Combine(Path.GetTempPath(), "rurupoko-clip-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(work, "data");
+        Directory.CreateDirectory(data);
+        try
+        {
+            // A returning player with twelve men in the book, past every tutorial.
+            var mens = string.Join(",", Enumerable.Range(0, 30).Select(m => m < 12 ? "2" : "1000"));
+            File.WriteAllText(Path.Combine(data, "save.json"),
+                "{\"version\":1,\"entries\":{" +
+                "\"MENS\":{\"type\":\"intlist\",\"value\":[" + mens + "]}," +
+                "\"ROOM_MENS\":{\"type\":\"vector3list\",\"value\":[[0,1,999]]}," +
+                "\"TUTORIAL\":{\"type\":\"intlist\",\"value\":[10,9,9,1,1]}," +
+                "\"IINE\":{\"type\":\"int\",\"value\":50}," +
+                "\"LAST_GETIINE\":{\"type\":\"datetime\",\"value\":\"2026-12-23T12:00:00.0000000\",\"kind\":\"local\"}}}");
+            File.WriteAllText(Path.Combine(data, "prefs.json"), """{"version":1,"entries":{"OPENING":{"type":"int","value":1}}}""");
+            var script = Path.Combine(work, "play.txt");
+            File.WriteAllLines(script, new[]
+            {
+                "clock 2026-12-23T12:00:00", "wait 1.5", "tap lineBtn", "wait 1.5", $"shot {work}/before.png",
+                "drag 400 1000 400 500 0.5", "wait 1", $"shot {work}/after.png", "quit",
+            });
+            await RunGame(data, script, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" });
+
+            var before = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(work, "before.png")), StbImageSharp.ColorComponents.RedGreenBlue);
+            var after = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(work, "after.png")), StbImageSharp.ColorComponents.RedGreenBlue);
+            Assert.False(before.Data.AsSpan().SequenceEqual(after.Data), "the drag did not move the list");
+            // From the top of the screen to the bottom of the book's header (design pixels).
+            int rows = 380 * before.Width * 3;
+            int differing = 0;
+            for (int i = 0; i < rows; i++)
+                if (Math.Abs(before.Data[i] - after.Data[i]) > 8) differing++;
+            Assert.True(differing < 30, $"{differing} colour values above the list changed when it scrolled: rows drew outside the book");
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
     private static async Task RunGame(string dataDir, string script, Dictionary<string, string> environment, params string[] extra)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Rurupoko.dll");

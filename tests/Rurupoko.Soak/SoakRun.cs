@@ -1,11 +1,8 @@
 using System.Reflection;
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Automation;
 using Rurupoko.Engine.Content;
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Timing;
 using Rurupoko.Game;
-using Rurupoko.Game.Core;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Soak;
@@ -48,10 +45,11 @@ public sealed class SoakRun
             // A remainder shorter than a second is not worth a launch of its own.
             while (totalSeconds - played > 1 || fuzzLeft > 0)
             {
-                // Spread the damaged starts over the run; when the play time is used up, the rest
+                // Spread the damaged starts over the run, at most every other launch, so a save also
+                // lives long enough to get somewhere; when the play time is used up, the rest
                 // are short launches of their own.
                 bool done = totalSeconds - played <= 1;
-                bool fuzz = fuzzLeft > 0 && (done || _random.NextDouble() < Math.Min(1, (double)_options.FuzzStarts / launchesPlanned));
+                bool fuzz = fuzzLeft > 0 && (done || _random.NextDouble() < Math.Min(0.5, (double)_options.FuzzStarts / launchesPlanned));
                 string? restore = null;
                 string what = "";
                 if (fuzz)

@@ -12,8 +12,9 @@ namespace Rurupoko.Tools.Tests;
 /// <summary>
 /// A new save played from the first start to the ending with all thirty men collected, headless and
 /// through taps only. The random source is steered so that each offer after a skip is the next man
-/// the level allows and each request for a contact is granted; the save is read back from disk after
-/// every result, and the game is quit and launched again in the room's opening, mid-battle, after a
+/// the level allows and each request for a contact is granted, but for one battle that is lost on
+/// purpose; the save is read back from disk after the lost battle, on every result screen and at
+/// every tips screen (where the level is checked against the collected men), and the game is quit and launched again in the room's opening, mid-battle, after a
 /// result was saved and after the ending.
 /// </summary>
 public class EndToEndTests
@@ -28,10 +29,15 @@ public class EndToEndTests
         var ends = new List<(int man, BattleEnd end)>();
         bot.BattleEnded += (man, end) => ends.Add((man, end));
         bot.Skipping += gm => SteerLottery(play.Random, gm);
+        // One battle is lost on purpose: every request refused until his counterattacks break her heart.
+        bool losing = false, lost = false;
+        bot.Thanking += (gm, _) => losing = !lost && gm.getMensZukanCount() == 3;
         bot.Asking += _ =>
         {
             play.Random.Clear();
-            play.Random.Queue(0, 99, 0);   // the contact roll: 0 is never above the odds
+            // The contact roll (0 is never above the odds, 99 always is), then his answering line.
+            if (losing) play.Random.Queue(0, 99, 99, 99);
+            else play.Random.Queue(0, 99, 0);
         };
 
         // First start: the opening story, then the room, which starts its own opening.
@@ -48,7 +54,7 @@ public class EndToEndTests
         play.PlayUntil(() => Screen.Find<RoomOpeningScript>(play.H.Engine) != null, "in the room's opening again", 10);
         Assert.Equal(0, play.GM.getTutorialData(TUTORIAL.OPENING));
 
-        int levelSeen = 0, tipsVisits = 0;
+        int levelSeen = 0, tipsVisits = 0, lostMan = -1;
         bool quitMidBattle = false, quitAfterResult = false;
         int resultCheckedFor = -1;
         while (!BalanceGame.EndingRead(play.H, play.GM))
@@ -57,6 +63,22 @@ public class EndToEndTests
             var e = play.H.Engine;
             var gm = play.GM;
             int collected = gm.getMensZukanCount();
+
+            if (losing && ends.Count > 0 && ends[^1].end == BattleEnd.Lost)
+            {
+                losing = false;
+                lost = true;
+                lostMan = ends[^1].man;
+            }
+            if (lostMan >= 0 && Screen.Find<RoomSceneScript>(e) is { gameLock: 0 })
+            {
+                // The lost battle saved on the way out: the man met but not collected, the miss counted, the macarons eaten.
+                var saved = play.ReadSave();
+                Assert.True(saved.TryGetIntList("MENS", out var mens) && mens[lostMan] == 0);
+                Assert.True(saved.TryGetInt("MISS_BT", out int misses) && misses == 1);
+                Assert.True(saved.TryGetInt("MACARON", out int macarons) && macarons == gm.haveMacaron && macarons < 2);
+                lostMan = -2;
+            }
 
             if (!quitMidBattle && collected == 6 && Screen.Find<BattleSceneScript>(e) is { gameState: GAMESTATE.WAITING } battle && battle.battleGaugeScript != null)
             {
@@ -121,10 +143,12 @@ public class EndToEndTests
             Assert.True(bot.IdleFrames < 60 * 60, $"nothing to tap for a minute on {play.ScreenName}: {bot.Describe(e)}, last \"{bot.LastAction}\"");
         }
 
-        Assert.True(quitMidBattle && quitAfterResult);
+        Assert.True(quitMidBattle && quitAfterResult && lostMan == -2);
         Assert.Equal(15, levelSeen);
-        Assert.All(ends, b => Assert.Equal(BattleEnd.Contact, b.end));
-        Assert.Equal(Enumerable.Range(0, Men), ends.Select(b => b.man).Order());
+        Assert.Single(ends, b => b.end == BattleEnd.Lost);
+        var contacts = ends.Where(b => b.end == BattleEnd.Contact).ToList();
+        Assert.Equal(ends.Count - 1, contacts.Count);
+        Assert.Equal(Enumerable.Range(0, Men), contacts.Select(b => b.man).Order());
 
         // The ending was told and saved; the room has its visitors and the top likes cap.
         var end = play.ReadSave();

@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text;
-using System.Text.RegularExpressions;
-using System.Xml.Linq;
 using SkiaSharp;
 using Svg.Skia;
 

@@ -67,6 +67,7 @@ public sealed class BalanceGame
                 host.Engine.Boot(RurupokoGame.FirstScene(host.Engine, new GameSettings()));
                 bot.Relaunched();
                 bool relaunch = false;
+                DateTime? next = null;
                 int outOfLikes = 0;
                 while (!relaunch && !record.Completed && record.PlaySeconds < _maxPlaySeconds)
                 {
@@ -106,6 +107,14 @@ public sealed class BalanceGame
                         relaunch = true;
                         break;
                     }
+                    // Closed at any moment, between two frames: nothing is written on the way out.
+                    if (_rng.NextDouble() < _policy.ClosesPerHour / (3600 * 60))
+                    {
+                        record.Closes++;
+                        next = host.Clock.Now + TimeSpan.FromMinutes(_rng.Next(1, 30));
+                        relaunch = true;
+                        break;
+                    }
                     outOfLikes = bot.OutOfLikes ? outOfLikes + 1 : 0;
                     if (outOfLikes < 30) continue;
                     // Out of likes: the phone goes away for a while; sometimes the game is closed first.
@@ -113,12 +122,12 @@ public sealed class BalanceGame
                     var away = TimeSpan.FromMinutes(_rng.Next(5, 180));
                     if (_rng.NextDouble() < 0.4)
                     {
-                        _wall = host.Clock.Now + away;
+                        next = host.Clock.Now + away;
                         relaunch = true;
                     }
                     else host.AdvanceClock(away);
                 }
-                if (!relaunch || record.Completed) _wall = host.Clock.Now;
+                _wall = next ?? host.Clock.Now;
             }
         }
         finally

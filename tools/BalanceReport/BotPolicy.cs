@@ -15,12 +15,14 @@ public sealed class BotPolicy
     public int MashMin = 5, MashMax = 9;
     /// <summary>Room entries (the heroine counts) after which calling more men no longer raises the likes cap.</summary>
     public int RoomEntriesWanted = 11;
+    /// <summary>How often an hour the player closes the game at a moment of no account (a call, a flat battery), on top of the breaks.</summary>
+    public double ClosesPerHour = 1;
     /// <summary>Answer of the opening's question: true to see the explanation.</summary>
     public bool? WantsExplanation;
 
     /// <summary>A bot that taps as soon as it may and never misses by much: for tests that play a whole game quickly.</summary>
     public static BotPolicy Quick() => new()
     {
-        StopAim = 0.9, StopSpread = 0, AskAtEnemyLife = 100, PauseMin = 0, PauseMax = 0, MashMin = 1, MashMax = 1, WantsExplanation = false,
+        StopAim = 0.9, StopSpread = 0, AskAtEnemyLife = 100, PauseMin = 0, PauseMax = 0, MashMin = 1, MashMax = 1, WantsExplanation = false, ClosesPerHour = 0,
     };
 }

@@ -60,7 +60,7 @@ public sealed class GameBot
     public event Action<GameManager, int>? Thanking;
     /// <summary>Just before it taps the request for his contact ("連絡先をきく").</summary>
     public event Action<GameManager>? Asking;
-    /// <summary>A battle ended: the man, how, and the men collected before it.</summary>
+    /// <summary>A battle ended: the man, and how it ended (told once, as its last line begins).</summary>
     public event Action<int, BattleEnd>? BattleEnded;
 
     /// <summary>True while the room waits with no likes to spend: a player would put the phone away now.</summary>

@@ -10,6 +10,8 @@ public sealed class GameRecord
     public double CalendarDays;
     public int Battles;
     public int Launches;
+    /// <summary>Launches ended by closing the game at a random moment (not for want of likes).</summary>
+    public int Closes;
     public bool Completed;
     public readonly List<BattleRecord> BattleLog = new();
     /// <summary>(play minutes, likes, level) sampled once a game minute.</summary>

@@ -9,12 +9,12 @@ namespace BalanceReport;
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: BalanceReport [--games N (1-200, default 16)] [--seed S (default 1)] [--hours H (play-time limit per game, 1-500, default 60)] [--out FOLDER (default docs/balance)]";
+    const string Usage = "usage: BalanceReport [--games N (1-200, default 16)] [--seed S (default 1)] [--hours H (play-time limit per game, 1-500, default 60)] [--closes C (random closes an hour of play, 0-600, default 1)] [--out FOLDER (default docs/balance)]";
 
     public static int Main(string[] args)
     {
         int games = 16, seed = 1;
-        double hours = 60;
+        double hours = 60, closes = 1;
         string? output = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -25,6 +25,7 @@ public static class Program
                 "--games" => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out games) && games is >= 1 and <= 200,
                 "--seed" => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed),
                 "--hours" => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out hours) && hours is >= 1 and <= 500,
+                "--closes" => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out closes) && closes is >= 0 and <= 600,
                 "--out" => !string.IsNullOrWhiteSpace(output = v),
                 "--help" or "-h" => false,
                 _ => false,
@@ -42,23 +43,17 @@ public static class Program
         var records = new GameRecord[games];
         var bar = new ProgressBar(games);
         var clock = Stopwatch.StartNew();
-        int done = 0;
-        object gate = new();
-        // Each game is a headless engine of its own; they run side by side, a few at a time.
-        Parallel.For(0, games, new ParallelOptions { MaxDegreeOfParallelism = 1 }, g =>
+        // One game after another: the game's managers are reached through process-wide singletons.
+        for (int g = 0; g < games; g++)
         {
-            var game = new BalanceGame(seed + g, new BotPolicy(), hours);
-            game.Progress = share => { lock (gate) bar.Set(g, share); };
-            if (Environment.GetEnvironmentVariable("BALANCE_TRACE") == "1") game.Trace = line => Console.Error.WriteLine($"[{clock.Elapsed.TotalSeconds:0}s] seed {seed + g}: {line}");
+            int index = g;
+            var game = new BalanceGame(seed + g, new BotPolicy { ClosesPerHour = closes }, hours) { Progress = share => bar.Set(index, share) };
+            if (Environment.GetEnvironmentVariable("BALANCE_TRACE") == "1") game.Trace = line => Console.Error.WriteLine($"[{clock.Elapsed.TotalSeconds:0}s] seed {seed + index}: {line}");
             records[g] = game.Play();
-            lock (gate)
-            {
-                done++;
-                bar.Set(g, 1);
-            }
-        });
+            bar.Set(g, 1);
+        }
         bar.Finish();
-        string command = $"dotnet run -c Release --project tools/BalanceReport -- --games {games} --seed {seed}" + (hours != 60 ? $" --hours {hours.ToString(CultureInfo.InvariantCulture)}" : "");
+        string command = $"dotnet run -c Release --project tools/BalanceReport -- --games {games} --seed {seed}" + (hours != 60 ? $" --hours {hours.ToString(CultureInfo.InvariantCulture)}" : "") + (closes != 1 ? $" --closes {closes.ToString(CultureInfo.InvariantCulture)}" : "");
         try
         {
             ReportWriter.Write(output, records, command);

@@ -17,7 +17,7 @@ public static class ReportWriter
         sb.AppendLine("# Balance report");
         sb.AppendLine();
         sb.AppendLine($"Made by `{command}`: {games.Count} games played headless by the balance bot through taps, with the clock and the random source seeded.");
-        sb.AppendLine("The bot plays like a steady player: it thanks every man it has not collected yet and skips the others while it has likes to spare, stops the gauge near its top with a human spread, asks for the contact once the man's mental is low, eats a macaron when its own life runs low, and calls its men into the room to raise the likes cap. It leaves the game for a while when it runs out of likes.");
+        sb.AppendLine("The bot plays like a steady player, through taps only: it reads the story, thanks every man it has not collected yet and skips the others while it has likes to spare, aims the gauge at about 88% with a human spread in value and timing (and learns to press earlier on a gauge whose full stop beat the man before he could be asked), asks for the contact once the man's mental is 30 or less, eats a macaron when its own heart is at 40 or less, and calls its men into the room to raise the likes cap. When it runs out of likes it puts the game away for 5 minutes to 3 hours, closing it first 4 times in 10; about once an hour of play it also closes the game at a random moment, mid-battle or mid-story, and comes back 1 to 30 minutes later.");
         sb.AppendLine();
 
         var done = games.Where(g => g.Completed).ToList();
@@ -34,7 +34,14 @@ public static class ReportWriter
             Row(sb, "battles", done.Select(g => (double)g.Battles));
             Row(sb, "launches", done.Select(g => (double)g.Launches));
             sb.AppendLine();
+            ChartFill(folder, done);
+            sb.AppendLine("![play time and battles to fill the address book](fill.png)");
+            sb.AppendLine();
         }
+        var faults = games.SelectMany(g => g.Faults.Select(f => $"seed {g.Seed}: {f}")).ToList();
+        sb.AppendLine(faults.Count == 0 ? "The bot met no stuck screen and no exception." : $"The bot met {faults.Count} faults:");
+        foreach (var f in faults.Take(20)) sb.AppendLine("- " + f);
+        sb.AppendLine();
 
         var all = games.SelectMany(g => g.BattleLog).ToList();
         if (all.Count > 0)
@@ -71,7 +78,16 @@ public static class ReportWriter
         sb.AppendLine();
         sb.AppendLine("![level over play time](level.png)");
         sb.AppendLine();
-        sb.AppendLine("![contact rate per man](rates.png)");
+        sb.AppendLine("| level | median play time to reach it (min) | slowest game (min) |");
+        sb.AppendLine("|---|---|---|");
+        for (int level = 1; level <= 15; level++)
+        {
+            var at = games.Where(g => g.LevelReachedAt.Count > level).Select(g => g.LevelReachedAt[level]).Order().ToArray();
+            if (at.Length == 0) continue;
+            sb.AppendLine(string.Create(Inv, $"| {level} | {at[at.Length / 2]:0} | {at[^1]:0} |"));
+        }
+        sb.AppendLine();
+        sb.AppendLine("![win and contact rate per man](rates.png)");
         sb.AppendLine();
         File.WriteAllText(Path.Combine(folder, "README.md"), sb.ToString());
     }
@@ -86,7 +102,7 @@ public static class ReportWriter
     static void ChartLikes(string folder, IReadOnlyList<GameRecord> games)
     {
         var plot = new Plot();
-        foreach (var g in games.Take(8))
+        foreach (var g in games.Take(3))
         {
             var line = plot.Add.ScatterLine(g.Samples.Select(s => s.minutes / 60).ToArray(), g.Samples.Select(s => (double)s.likes).ToArray());
             line.LegendText = "seed " + g.Seed;
@@ -120,14 +136,34 @@ public static class ReportWriter
         for (int m = 0; m < GameManager.MENS_MAX; m++)
         {
             var mine = all.Where(b => b.Man == m).ToList();
-            double rate = mine.Count == 0 ? 0 : 100.0 * mine.Count(b => b.End == BattleEnd.Contact) / mine.Count;
-            bars.Add(new Bar { Position = m, Value = rate, FillColor = m % 2 == 0 ? Colors.HotPink : Colors.MediumPurple });
+            double won = mine.Count == 0 ? 0 : 100.0 * mine.Count(b => b.End is BattleEnd.Contact or BattleEnd.Beaten) / mine.Count;
+            double contact = mine.Count == 0 ? 0 : 100.0 * mine.Count(b => b.End == BattleEnd.Contact) / mine.Count;
+            bars.Add(new Bar { Position = m - 0.2, Value = won, Size = 0.4, FillColor = Colors.LightSkyBlue });
+            bars.Add(new Bar { Position = m + 0.2, Value = contact, Size = 0.4, FillColor = m % 2 == 0 ? Colors.HotPink : Colors.MediumPurple });
         }
         plot.Add.Bars(bars);
-        plot.Title("Contact per battle, by man (even: plain form, odd: stronger form)");
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "won (contact or beaten)", FillColor = Colors.LightSkyBlue });
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "contact, plain form", FillColor = Colors.HotPink });
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "contact, stronger form", FillColor = Colors.MediumPurple });
+        plot.ShowLegend();
+        plot.Legend.Alignment = Alignment.UpperRight;
+        plot.Legend.Orientation = Orientation.Horizontal;
+        plot.Title("Win and contact per battle, by man");
         plot.XLabel("man number");
         plot.YLabel("% of battles");
-        plot.Axes.SetLimitsY(0, 100);
+        plot.Axes.SetLimits(-1, 30, 0, 118);
         plot.SavePng(Path.Combine(folder, "rates.png"), 900, 500);
+    }
+
+    static void ChartFill(string folder, List<GameRecord> done)
+    {
+        var plot = new Plot();
+        var dots = plot.Add.ScatterPoints(done.Select(g => (double)g.Battles).ToArray(), done.Select(g => g.PlaySeconds / 3600).ToArray());
+        dots.MarkerSize = 9;
+        dots.Color = Colors.HotPink;
+        plot.Title("To fill the address book: battles and play time, one dot a game");
+        plot.XLabel("battles");
+        plot.YLabel("play time (h)");
+        plot.SavePng(Path.Combine(folder, "fill.png"), 900, 500);
     }
 }

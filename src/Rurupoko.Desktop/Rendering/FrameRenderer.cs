@@ -47,9 +47,10 @@ public sealed class FrameRenderer : IDisposable
         _text.PixelScale = dest.Height / (float)Height;
         _text.TargetOrigin = new Vector2(dest.X, dest.Y);
         _device.ScissorRectangle = dest;
-        _device.RasterizerState = _scissor;
         _device.Clear(list.ClearColor);
         _batch.Begin();
+        // After the batch's own states: clipped lists (the address book) rely on the scissor test.
+        _device.RasterizerState = _scissor;
         var items = list.Items;
         _regroup.Build(items, _text, _batch.White);
         int clip = -1;

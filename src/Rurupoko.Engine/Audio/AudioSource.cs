@@ -14,7 +14,6 @@ public sealed class AudioSource : Component
     public float Volume { get => Voice.Volume; set => Voice.Volume = Math.Clamp(value, 0f, 1f); }
     public bool IsPlaying => Voice.IsPlaying;
     public bool IsPaused => Voice.IsPaused;
-    public bool PlayOnAwake { get; set; }
 
     public void Play() => Voice.Play();
     public void Pause() => Voice.Pause();

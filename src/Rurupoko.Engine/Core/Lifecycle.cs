@@ -23,9 +23,6 @@ public sealed class Lifecycle
 
     internal Lifecycle(GameEngine engine) => _engine = engine;
 
-    /// <summary>Number of components ticked each frame (for diagnostics and benchmarks).</summary>
-    public int TickedCount => _updates.Count - _nullSlots;
-
     public void BeginBuild() => _buildDepth++;
 
     public void EndBuild()
@@ -234,14 +231,6 @@ public sealed class Lifecycle
     {
         var comps = node.ComponentList;
         for (int i = 0; i < comps.Count; i++) Kill(comps[i]);
-    }
-
-    /// <summary>Destroys one component (not its node) at once.</summary>
-    public void DestroyComponent(Component c)
-    {
-        if (c.Destroyed) return;
-        Kill(c);
-        c.Node.RemoveComponentInternal(c);
     }
 
     private void Kill(Component c)

@@ -229,8 +229,6 @@ public sealed class Node : ITweenOwner
         return c;
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
-
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)

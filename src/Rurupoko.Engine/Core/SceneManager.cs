@@ -29,7 +29,6 @@ public sealed class SceneManager
     public Scene? ActiveScene { get; private set; }
 
     public IReadOnlyList<Scene> Loaded => _loaded;
-    public Scene Persistent => _persistent;
 
     /// <summary>Raised after a screen has been built and its nodes created.</summary>
     public event Action<Scene>? SceneLoaded;

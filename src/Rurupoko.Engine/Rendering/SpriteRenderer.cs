@@ -32,7 +32,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>Sets only the alpha of <see cref="Color"/>.</summary>
     public float Alpha
     {
-        get => Color.A / 255f;
-        set => Color = new Color(Color.R, Color.G, Color.B, (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
+        get => ColorAlpha.Of(Color);
+        set => Color = ColorAlpha.With(Color, value);
     }
 }

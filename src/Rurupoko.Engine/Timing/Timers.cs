@@ -40,8 +40,6 @@ public sealed class Timers
 
     internal Timers(FrameTime time) => _time = time;
 
-    public int ActiveTimerCount => _timers.Count;
-
     public TimerHandle After(float seconds, Action action, Component? owner = null, bool unscaled = false)
     {
         var t = _timerPool.Count > 0 ? Pop(_timerPool) : new Timer();

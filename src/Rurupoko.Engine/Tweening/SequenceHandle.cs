@@ -15,7 +15,6 @@ public readonly struct SequenceHandle
     internal SequenceHandle(Sequence sequence) => _handle = new TweenHandle(sequence);
 
     public static implicit operator TweenHandle(SequenceHandle s) => s._handle;
-    public TweenHandle AsTween => _handle;
 
     private Sequence? Live => _handle.Live as Sequence;
 

@@ -17,8 +17,8 @@ public class Graphic : Component
     /// <summary>Sets only the alpha of <see cref="Color"/>.</summary>
     public float Alpha
     {
-        get => Color.A / 255f;
-        set => Color = new Color(Color.R, Color.G, Color.B, (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255));
+        get => ColorAlpha.Of(Color);
+        set => Color = ColorAlpha.With(Color, value);
     }
 
     /// <summary>The node's rectangle in its local space: (left, bottom, width, height).</summary>

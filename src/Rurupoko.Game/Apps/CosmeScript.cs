@@ -75,13 +75,24 @@ public sealed class CosmeScript : Component
         if (gm == null) return;
         if (gm.haveCosmetic != _shownCount)
         {
+            bool grew = _shownCount >= 0 && gm.haveCosmetic > _shownCount;
             _shownCount = gm.haveCosmetic;
             counter.Value = "x" + gm.haveCosmetic.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (grew) PunchCounter();
         }
         SetButton(useBtn, gm.haveCosmetic >= 1 && gm.iine < IINE_FULL);
         SetButton(packBtn, gm.haveCosmetic < 90);
         SetButton(movieBtn, gm.haveCosmetic < 99);
         _shownStates = true;
+    }
+
+    /// <summary>The count swells and settles when cosmetics arrive (a pack or the advert's reward), so the gain is seen.</summary>
+    private void PunchCounter()
+    {
+        var n = counter.Node;
+        n.KillTweens();
+        n.LocalScale = new Vector3(1.45f, 1.45f, 1f);
+        n.TweenScale(1f, 0.35f).WithCurve(Ease.OutBack);
     }
 
     private void SetButton(Button btn, bool enabled)

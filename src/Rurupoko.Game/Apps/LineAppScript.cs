@@ -107,7 +107,7 @@ public sealed class LineAppScript : Component
         var w = window.Node;
 
         var header = RoomUi.Sliced(w, "header", "rm_ui_app_header_green", 0, 398, 568, 84);
-        RoomUi.InkText(header.Node, "title", "図鑑", 36, -176, 2, 180, 64);
+        RoomUi.HeaderTitle(header.Node, 568, "図鑑", 36, 180);
         var pct = RoomUi.Sliced(header.Node, "percentCard", "rm_ui_counter", 30, 0, 170, 56);
         script.parsent = RoomUi.InkText(pct.Node, "parsent", "0%", 32, 0, 2, 160, 50);
         script.closeBtn = RoomUi.Round(header.Node, "closeBtn", "rm_ui_btn_close", 230, 0, 68, script.PushCloseBtn).Node;
@@ -150,7 +150,9 @@ public sealed class LineAppScript : Component
         cell.iconImg.RaycastTarget = false;
         cell.nameTxt = RoomUi.InkText(card.Node, "name", "", 30, -34, 0, 240, 50, TextAnchor.MiddleLeft);
         cell.nameTxt.Node.LocalPosition = new Vector3(-36, 0, 0);
-        cell.counterTxt = RoomUi.InkText(card.Node, "counter", "", 28, 104, 0, 60, 44);
+        cell.counterTxt = RoomUi.InkText(card.Node, "counter", "", 28, 104, -10, 60, 44);
+        // "あと" over the number: it is how many more of him can still be called in. A child, so it hides with the number.
+        RoomUi.InkText(cell.counterTxt.Node, "caption", "あと", 18, 0, 30, 60, 24).Color = new Color(120, 96, 116);
         var call = RoomUi.Pill(card.Node, "callBtn", "ui_btn_pink", "よぶ", 200, 0, 120, 72, cell.pushCallBtn, 30);
         cell.callBtn = call.Node;
         var badge = Layout.Image(card.Node, "newText", "rm_ui_badge_new", -176, 34, 80, 40);

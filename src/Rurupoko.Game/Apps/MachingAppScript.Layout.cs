@@ -22,7 +22,7 @@ public sealed partial class MachingAppScript
         var w = window.Node;
 
         var header = RoomUi.Sliced(w, "header", "rm_ui_app_header_pink", 0, 226, 548, 76);
-        RoomUi.InkText(header.Node, "title", "マッチング", 32, -140, 2, 240, 60);
+        RoomUi.HeaderTitle(header.Node, 548, "マッチング", 32, 240);
         var counter = RoomUi.Sliced(header.Node, "iineCounter", "rm_ui_counter", 150, 2, 170, 56);
         Layout.Image(counter.Node, "heart", "ui_heart", -56, 0, 40, 40).RaycastTarget = false;
         script.iineTxt = RoomUi.InkText(counter.Node, "iineTxt", "0", 32, 18, 2, 100, 50);

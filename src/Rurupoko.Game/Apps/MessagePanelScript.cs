@@ -36,18 +36,29 @@ public sealed class MessagePanelScript : Component
         return panel;
     }
 
+    /// <summary>The size the panel's text is set at when its lines fit the window.</summary>
+    public const float TextSize = 34f;
+    private const float TextWidth = 556f;
+
     protected override void Start()
     {
-        textUi.Value = contentTxt;
+        ShowText(contentTxt);
         Anim.PopIn(image.Node, 1f);
         AudioManager.Instance?.PlaySE(SoundNames.Switch1);
+    }
+
+    /// <summary>Shows a page; a line too long for the window at the usual size is set smaller, never cut.</summary>
+    private void ShowText(string text)
+    {
+        textUi.FontSize = TextFit.SizeToFit(text, TextWidth, TextSize);
+        textUi.Value = text;
     }
 
     public void pushOkBtn(ButtonEx button)
     {
         if (contentTxt2.Length > 0)
         {
-            textUi.Value = contentTxt2;
+            ShowText(contentTxt2);
             Anim.PopIn(image.Node, 1f);
             contentTxt2 = "";
             AudioManager.Instance?.PlaySE(SoundNames.Switch1);

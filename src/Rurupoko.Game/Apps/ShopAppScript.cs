@@ -74,18 +74,19 @@ public sealed class ShopAppScript : Component
         var w = window.Node;
 
         var header = RoomUi.Sliced(w, "header", "rm_ui_app_header_yellow", 0, 398, 568, 84);
-        RoomUi.InkText(header.Node, "title", "ショップ", 36, -130, 2, 280, 64);
+        RoomUi.HeaderTitle(header.Node, 568, "ショップ", 36);
         script.closeBtn = RoomUi.Round(header.Node, "closeBtn", "rm_ui_btn_close", 230, 0, 68, script.PushCloseBtn).Node;
 
-        var counter = RoomUi.Sliced(w, "counterCard", "rm_ui_card", 0, 296, 540, 104);
-        script.itemCounter = RoomUi.InkText(counter.Node, "itemCounter", CounterText(0, 0), 30, 0, 0, 500, 96);
-        script.itemCounter.LineSpacing = 1.2f;
+        // Header, counts and cards 16 apart, as the two columns of cards are.
+        var counter = RoomUi.Sliced(w, "counterCard", "rm_ui_card", 0, 297, 540, 86);
+        script.itemCounter = RoomUi.InkText(counter.Node, "itemCounter", CounterText(0, 0), 28, 0, 0, 500, 80);
+        script.itemCounter.LineSpacing = 1.15f;
 
-        script.item1_macaron = Card(w, "item1_macaron", ITEMNO.MACARON, "rm_ui_item_macaron", "マカロン 10個", "バトル中に回復", -136, 96);
-        script.item2_cosme = Card(w, "item2_cosme", ITEMNO.COSME, "rm_ui_item_cosme", "盛りコスメ 10個", "いいねが満タンに", 136, 96);
-        script.item3_yoga = Card(w, "item3_yoga", ITEMNO.MAT, "rm_ui_item_mat", "ヨガマット", "バトルの体力アップ", -136, -224);
-        script.item4_book = Card(w, "item4_book", ITEMNO.BOOK, "rm_ui_item_book", "ミニマリスト本", "部屋に30人まで", 136, -224);
-        RoomUi.InkText(w, "note", "タップでもらえるよ", 26, 0, -400, 500, 40);
+        script.item1_macaron = Card(w, "item1_macaron", ITEMNO.MACARON, "rm_ui_item_macaron", "マカロン 10個", "バトル中に回復", -136, 88);
+        script.item2_cosme = Card(w, "item2_cosme", ITEMNO.COSME, "rm_ui_item_cosme", "盛りコスメ 10個", "いいねが満タンに", 136, 88);
+        script.item3_yoga = Card(w, "item3_yoga", ITEMNO.MAT, "rm_ui_item_mat", "ヨガマット", "バトルの体力アップ", -136, -228);
+        script.item4_book = Card(w, "item4_book", ITEMNO.BOOK, "rm_ui_item_book", "ミニマリスト本", "部屋に30人まで", 136, -228);
+        RoomUi.InkText(w, "note", "タップでもらえるよ", 26, 0, -418, 500, 40);
 
         var open = w.Sequence();
         open.Then(w.TweenLocalPosition(OpenPosition, 0.45f).WithCurve(Ease.OutBack))

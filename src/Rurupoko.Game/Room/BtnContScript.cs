@@ -57,9 +57,18 @@ public sealed class BtnContScript : Component
         Set(photoBtn, on);
     }
 
+    /// <summary>The tint of a button that does not react in go-home mode: in the shade with the room.</summary>
+    public static readonly Microsoft.Xna.Framework.Color ShadeColor = new(150, 140, 160);
+
     private static void Set(Node n, bool on)
     {
         var b = n.GetComponent<ButtonEx>();
-        if (b != null) b.Interactable = on;
+        if (b == null) return;
+        // A button that does not react should not look as if it did.
+        var colors = b.Colors;
+        colors.DisabledColor = on ? colors.NormalColor : ShadeColor;
+        b.Colors = colors;
+        b.Interactable = on;
+        if (b.TargetGraphic != null) b.TargetGraphic.Color = on ? colors.NormalColor : ShadeColor;
     }
 }

@@ -176,10 +176,19 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
 
     // ---- go-home mode --------------------------------------------------------------------------
 
+    /// <summary>The heroine's tint in go-home mode.</summary>
+    public static readonly Color HeroineShade = new(150, 140, 160);
+
     public void delModeOn()
     {
         delMode = true;
-        if (_isHeroine || deling) return;
+        if (_isHeroine)
+        {
+            // She never leaves: in the shade with the room, so the men who can be sent home stand out.
+            if (spriteRenderer != null) spriteRenderer.Color = HeroineShade;
+            return;
+        }
+        if (deling) return;
         resetActionStatus();
         float yaw = Node.LocalEulerAngles.Y;
         var n = Node;
@@ -194,6 +203,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
     public void delModeOff()
     {
         delMode = false;
+        if (_isHeroine && spriteRenderer != null) spriteRenderer.Color = Color.White;
         if (deling) return;
         Node.KillTweens();
         if (!_isHeroine)

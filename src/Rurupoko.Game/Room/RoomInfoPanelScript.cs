@@ -78,7 +78,7 @@ public sealed class RoomInfoPanelScript : Component
         var window = RoomUi.Sliced(root, "Window", "rm_ui_card", 0, 40, 620, 820);
         var w = window.Node;
         var header = RoomUi.Sliced(w, "header", "rm_ui_app_header_pink", 0, 350, 580, 84);
-        RoomUi.InkText(header.Node, "title", "せってい", 36, -150, 2, 240, 64);
+        RoomUi.HeaderTitle(header.Node, 580, "せってい", 36, 240);
         RoomUi.Round(header.Node, "closeBtn", "rm_ui_btn_close", 240, 0, 68, room.pushInfoBtnClose);
 
         RoomUi.InkText(w, "bgmLabel", "BGM", 30, -200, 220, 160, 50, TextAnchor.MiddleLeft);
@@ -108,8 +108,6 @@ public sealed class RoomInfoPanelScript : Component
     {
         var track = RoomUi.Sliced(parent, name, "rm_ui_slider_track", x, y, 340, 36);
         var fill = RoomUi.Sliced(track.Node, "fill", "rm_ui_slider_fill", 0, 0, 340, 36);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var knob = Layout.Image(track.Node, "knob", "rm_ui_slider_knob", 170, 0, 56, 56);
         knob.RaycastTarget = false;

@@ -85,7 +85,8 @@ public sealed partial class RoomSceneScript
 
         var bubble = Layout.Image(line.Node, "LineFukidashi", "rm_ui_badge_bubble", 42, 46, 64, 58);
         bubble.RaycastTarget = false;
-        RoomUi.InkText(bubble.Node, "mark", "！", 30, 0, 4, 56, 48);
+        // The button tints its children white, so the mark carries an ink outline to read on the yellow.
+        RoomUi.Label(bubble.Node, "mark", "！", 30, 0, 4, 56, 48).OutlineWidth = 4f;
         Anim.Bob(bubble.Node, 6f, 0.8f);
         room.LineFukidashi = bubble.Node;
     }

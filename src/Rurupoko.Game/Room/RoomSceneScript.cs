@@ -149,7 +149,16 @@ public sealed partial class RoomSceneScript : Component
         }
     }
 
-    protected override void Update()
+    // The room's per-frame checks run late in the frame, after delayed calls and tweens: a story
+    // overlay gives the room back from a delayed call, and the explanation it is owed must be up
+    // before the next frame's first tap can reach "ありがとう".
+    protected override void LateUpdate()
+    {
+        RunEntryChecks();
+        SortVisitorsByDepth();
+    }
+
+    private void RunEntryChecks()
     {
         if (divertedToOpening || gameLock > 0) return;
         var gm = GM;
@@ -195,7 +204,6 @@ public sealed partial class RoomSceneScript : Component
 
     private readonly List<MiniCharScript> _depthOrder = new();
 
-    protected override void LateUpdate() => SortVisitorsByDepth();
 
     /// <summary>
     /// Men lower on the floor stand nearer: they draw after the ones behind them, so they overlap them

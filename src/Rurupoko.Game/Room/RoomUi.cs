@@ -29,6 +29,13 @@ internal static class RoomUi
     public static Text InkText(Node parent, string name, string value, float size, float x, float y, float w, float h, TextAnchor align = TextAnchor.MiddleCenter)
         => Layout.Text(parent, name, value, size, Ink, x, y, w, h, align);
 
+    /// <summary>Header inset of an app's title: every phone app starts its title the same way in from the left.</summary>
+    public const float TitleInset = 36;
+
+    /// <summary>An app's title on its header band (of width <paramref name="headerWidth"/>), left-aligned at <see cref="TitleInset"/>.</summary>
+    public static Text HeaderTitle(Node header, float headerWidth, string value, float size, float w = 280)
+        => InkText(header, "title", value, size, -headerWidth / 2f + TitleInset + w / 2f, 2, w, 64, TextAnchor.MiddleLeft);
+
     /// <summary>A pill button whose label keeps its contrast: white with an ink outline.</summary>
     public static ButtonEx Pill(Node parent, string name, string sprite, string label, float x, float y, float w, float h, Action? onClick, float fontSize = 34)
     {

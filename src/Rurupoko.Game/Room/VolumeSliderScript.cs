@@ -25,8 +25,12 @@ public sealed class VolumeSliderScript : Component, IPointerDownHandler, IDragHa
     public void SetValue(float v)
     {
         value = Math.Clamp(v, 0f, 1f);
-        fill.FillAmount = value;
-        float w = Node.Size.X;
+        float w = Node.Size.X, h = Node.Size.Y;
+        // The fill is a nine-sliced pill from the left end to the knob, so its rounded ends keep their
+        // shape at every value (at 0 a round cap hides under the knob).
+        float fw = MathF.Max(h, w * value);
+        fill.Node.Size = new Vector2(fw, h);
+        fill.Node.LocalPosition = new Vector3(-w / 2f + fw / 2f, 0, 0);
         knob.LocalPosition = new Vector3(-w / 2f + w * value, 0, 0);
     }
 

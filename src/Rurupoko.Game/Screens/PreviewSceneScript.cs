@@ -5,7 +5,7 @@ using Rurupoko.Game.Core;
 
 namespace Rurupoko.Game.Screens;
 
-/// <summary>The second screen of the start flow: the thirty men in pages of six, and a way back.</summary>
+/// <summary>The start screen's preview: the thirty men in pages of six, and a way back.</summary>
 public sealed class PreviewSceneScript : Component
 {
     public const string SceneName = "PreviewScene";

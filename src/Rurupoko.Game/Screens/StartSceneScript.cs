@@ -6,8 +6,10 @@ using Rurupoko.Game.Core;
 namespace Rurupoko.Game.Screens;
 
 /// <summary>
-/// The first screen until the room is built: the heroine, a notice in the message panel (two
-/// pages), the opening music, and a covered change to the preview of the men and back.
+/// A small start screen beside the game's own (the game opens on the room; `--set
+/// FirstScene=StartScene` opens this one): the heroine, a notice in the message panel (two pages),
+/// the opening music, and a covered change to the preview of the men and back. The tests and the
+/// window benchmark use it as a plain screen with a transition.
 /// </summary>
 public sealed class StartSceneScript : Component
 {

@@ -8,12 +8,7 @@ namespace Rurupoko.Game.Tests.Content;
 /// <summary>Every registered screen stands on the shared setup, and gives back the sprites it took.</summary>
 public class ScreenSetupTests
 {
-    public static TheoryData<string> AllScreens()
-    {
-        var data = new TheoryData<string>();
-        foreach (var s in RurupokoGame.Screens) data.Add(s);
-        return data;
-    }
+    public static TheoryData<string> AllScreens() => new(RurupokoGame.Screens);
 
     [Theory]
     [MemberData(nameof(AllScreens))]

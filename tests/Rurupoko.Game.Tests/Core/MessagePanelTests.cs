@@ -17,6 +17,21 @@ public class MessagePanelTests
         return (f, panel);
     }
 
+    /// <summary>Texts break only where they say so: a page with a long line is set smaller, so no line runs off the window.</summary>
+    [Theory]
+    [InlineData("一ページ目", 34f)]
+    [InlineData("いいねが無くなりました！\nいいねは少し待ったり、アイテムを使うと溜まります", 23f)]
+    [InlineData("OK", 34f)]
+    public void Every_line_of_a_page_fits_the_window(string text, float size)
+    {
+        var (f, panel) = Open("短い", text);
+        using var _ = f;
+        Assert.Equal(34f, panel.textUi.FontSize);
+        f.Tap("MessagePanel/Window/OkButton");
+        Assert.Equal(size, panel.textUi.FontSize);
+        Assert.True(TextFit.WidestLine(text) * panel.textUi.FontSize <= panel.textUi.Node.Size.X, "a line is wider than the text box");
+    }
+
     [Fact]
     public void Two_pages_then_the_callbacks_in_order_and_the_panel_closes()
     {

@@ -11,19 +11,12 @@ namespace Rurupoko.Game.Tests.Legibility;
 /// </summary>
 public class LegibilityTests
 {
-    public static TheoryData<string> Screens()
-    {
-        var data = new TheoryData<string>();
-        foreach (var s in RurupokoGame.Screens) data.Add(s);
-        return data;
-    }
+    public static TheoryData<string> Screens() => new(RurupokoGame.Screens);
 
     public static TheoryData<string> Templates()
     {
         using var f = new GameFixture();
-        var data = new TheoryData<string>();
-        foreach (var t in f.Engine.Resources.TemplatePaths) data.Add(t);
-        return data;
+        return new TheoryData<string>(f.Engine.Resources.TemplatePaths);
     }
 
     [Theory]

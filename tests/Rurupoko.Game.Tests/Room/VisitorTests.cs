@@ -81,11 +81,18 @@ public class VisitorTests
         Assert.Equal(2, f.GM.roomMens.Count);
         Assert.Equal(1, f.Host.Audio.Played.Count(p => p.clip.Contains("gohome")));
 
-        // The heroine never leaves; the mode ends with the dark layer gone and the men idle again.
+        // The heroine never leaves, and stands in the shade meanwhile; the mode ends with the dark layer
+        // gone, her colour back and the men idle again.
+        Assert.Equal(MiniCharScript.HeroineShade, room.miniCharList[0].spriteRenderer.Color);
+        var shopImage = room.btnContScript.shopBtn.GetComponent<Rurupoko.Engine.UI.Image>()!;
+        Assert.Equal(BtnContScript.ShadeColor, shopImage.Color); // the buttons that do not react look it
+        Assert.Equal(Color.White, room.miniCharList[1].spriteRenderer.Color);
         Press(f, room.miniCharList[0].Node);
         f.Run(1f);
         Assert.Equal(2, room.miniCharList.Count);
         f.Tap("goHomeEndBtn");
+        Assert.Equal(Color.White, room.miniCharList[0].spriteRenderer.Color);
+        Assert.Equal(Color.White, shopImage.Color);
         Assert.False(room.machingBlackPanel.ActiveSelf);
         f.Run(0.1f);
         Assert.True(room.miniCharList[1].isNormalActing);

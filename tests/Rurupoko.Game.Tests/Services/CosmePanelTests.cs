@@ -102,9 +102,12 @@ public class CosmePanelTests
         Assert.Equal(99, p.F.GM.haveCosmetic);
         Assert.Equal(99, p.SavedCosmetics);
         Assert.Equal("x99", p.Script.counter.Value);
+        Assert.True(p.Script.counter.Node.LocalScale.X > 1.2f); // the count swells to show the gain
         Assert.Equal((true, false, false), p.States);
         p.F.Tap("CosmePanel/Window/PackButton");
         Assert.Equal(99, p.F.GM.haveCosmetic);
+        p.F.Run(0.5f);
+        Assert.Equal(1f, p.Script.counter.Node.LocalScale.X, 3);
     }
 
     [Theory]

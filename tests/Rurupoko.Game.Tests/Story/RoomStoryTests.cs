@@ -91,6 +91,8 @@ public class RoomStoryTests
         ("♪click6", 0),
         ("overlay gone", 1f),
         ("room lock 0", 0),
+        // The room's first matching explanation pops up in the very frame the room is given back.
+        ("♪switch1", 0),
     };
 
     private static readonly (string, float?)[] EndingRows =

@@ -1,5 +1,4 @@
 using SoundSynth.Dsp;
-using SoundSynth.Voices;
 
 namespace SoundSynth.Effects;
 

@@ -1,5 +1,3 @@
-using SoundSynth.Voices;
-
 namespace SoundSynth.Music;
 
 public readonly record struct Note(double Beat, double Beats, double Midi, double Velocity);

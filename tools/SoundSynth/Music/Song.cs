@@ -1,5 +1,3 @@
-using SoundSynth.Voices;
-
 namespace SoundSynth.Music;
 
 /// <summary>A music loop: tempo, length and tracks. The loop is exactly Bars bars long.</summary>
