@@ -76,12 +76,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     public DesktopGame(CommandLine options, Startup startup)
     {
+        CodeWarmup.Start(typeof(GameEngine).Assembly, typeof(RurupokoGame).Assembly, typeof(DesktopGame).Assembly);
         _options = options;
         _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = true,
+            // The wipe marks its fully covered part in the depth buffer, so the picture under it is skipped.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
             HardwareModeSwitch = false,
         };
         // The pacer keeps the 60 updates a second and sleeps between them.
@@ -383,7 +386,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         if (_shots.Count == 0) return;
         var dest = Destination(_engine!);
         var (w, h) = dest.Width >= FrameRenderer.Width ? (dest.Width, dest.Height) : (FrameRenderer.Width, FrameRenderer.Height);
-        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24);
         GraphicsDevice.SetRenderTarget(target);
         _renderer!.Draw(_engine!.RenderList, _notice, new Rectangle(0, 0, w, h));
         GraphicsDevice.SetRenderTarget(null);
