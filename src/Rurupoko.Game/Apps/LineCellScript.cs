@@ -79,7 +79,7 @@ public sealed class LineCellScript : Component
     {
         if (name == _iconName && iconImg.Sprite != null) return;
         _iconName = name;
-        iconImg.Sprite = Layout.GetSprite(name);
+        Layout.SetSprite(iconImg, name);
     }
 
     private static bool IsCollected(int count) => count is >= 1 and <= GameManager.MENSCOUNT_MAX;

@@ -56,7 +56,7 @@ public sealed partial class MachingAppScript : Component
 
     protected override void Start()
     {
-        SetIcon("rm_cr_icon_01");
+        Layout.SetSprite(Icon, "rm_cr_icon_01");
         checkGetIine();
         showIine = GM.iine;
         ShowIineText();
@@ -222,7 +222,7 @@ public sealed partial class MachingAppScript : Component
         ShowAnswerable(true);
         Icon.Node.SetActive(true);
         emptyMark.SetActive(false);
-        SetIcon(MensNames.MatchingIcon(nowMensNo));
+        Layout.SetSprite(Icon, MensNames.MatchingIcon(nowMensNo));
     }
 
     /// <summary>The two answer buttons fade while nobody is offered, so they do not look tappable.</summary>
@@ -234,8 +234,6 @@ public sealed partial class MachingAppScript : Component
         g = thanksBtn.Node.GetComponent<CanvasGroup>();
         if (g != null) g.Alpha = a;
     }
-
-    private void SetIcon(string name) => Icon.Sprite = Layout.GetSprite(name);
 
     public void setCosmeBtn() => cosmeBtn.Node.SetActive(GM.iine <= 20);
 

@@ -27,7 +27,7 @@ public sealed partial class ProfScript : Component
     /// <summary>Fills the card with man <paramref name="mensNo"/>; the opener calls it right after creating the panel.</summary>
     public void setMensData(int mensNo)
     {
-        iconImg.Sprite = Layout.GetSprite(MensNames.Icon(mensNo));
+        Layout.SetSprite(iconImg, MensNames.Icon(mensNo));
         var table = profData?.param;
         if (table == null || mensNo < 0 || mensNo >= table.Count)
         {

@@ -68,7 +68,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         string name = no == GameManager.KAKO
             ? "rm_cr_player_00" + Engine.Random.Int(1, 2)
             : MensNames.RoomSprite(no);
-        spriteRenderer.Sprite = Layout.GetSprite(name);
+        Layout.SetSprite(spriteRenderer, name);
         // The sprite hangs above the feet; taps hit the picture.
         float h = SpriteHeight;
         spriteRenderer.Node.LocalPosition = new Vector3(0, h / 2f, 0);
@@ -249,7 +249,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         }
         var mark = new Node(Engine, "extObj", Node);
         var r = mark.AddComponent<SpriteRenderer>();
-        r.Sprite = Layout.GetSprite("rm_cr_player_eff");
+        Layout.SetSprite(r, "rm_cr_player_eff");
         r.SortingOrder = 1;
         mark.LocalPosition = new Vector3(0.3f, 0.5f * SpriteHeight + 1.2f, 0);
         mark.TweenLocalPositionBy(new Vector3(0, 0.5f, 0), 0.3f);
