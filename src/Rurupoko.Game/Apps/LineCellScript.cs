@@ -88,9 +88,7 @@ public sealed class LineCellScript : Component
     {
         var gm = GameManager.Instance!;
         if (!IsCollected(gm.mensList[mensNo])) return;
-        var layer = Engine.Find(MessagePanelScript.PanelLayerName);
-        var prof = layer == null ? null : Engine.Resources.Instantiate(ProfScript.TemplatePath, layer)?.GetComponent<ProfScript>();
-        prof?.setMensData(mensNo);
+        MessagePanelScript.OpenOnPanelLayer(ProfScript.TemplatePath)?.GetComponent<ProfScript>()?.setMensData(mensNo);
     }
 
     public void pushCallBtn()

@@ -323,11 +323,7 @@ public sealed partial class MachingAppScript : Component
         if (panel != null) panel.pushOkBtn_cb += delayPopup;
     }
 
-    public void delayPopup()
-    {
-        var layer = Engine.Find(MessagePanelScript.PanelLayerName);
-        if (layer != null) Engine.Resources.Instantiate(CosmeTemplate, layer);
-    }
+    public void delayPopup() => MessagePanelScript.OpenOnPanelLayer(CosmeTemplate);
 
     /// <summary>Locks the room for the hand-over: the lock is never released, the screen is left.</summary>
     public void gameLock()

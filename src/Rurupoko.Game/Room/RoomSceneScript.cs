@@ -126,8 +126,7 @@ public sealed partial class RoomSceneScript : Component
         {
             showStartEvent = true;
             gm.showedMyInter = true;
-            var layer = Engine.Find(MessagePanelScript.PanelLayerName);
-            if (layer != null) Engine.Resources.Instantiate(MyInterTemplate, layer);
+            MessagePanelScript.OpenOnPanelLayer(MyInterTemplate);
             return;
         }
         var now = Engine.Clock.Now;

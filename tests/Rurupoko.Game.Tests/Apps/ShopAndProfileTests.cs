@@ -91,7 +91,7 @@ public class ShopAndProfileTests
     {
         using var f = RoomFixture.Open();
         f.Step();
-        var node = f.Engine.Resources.Instantiate(ProfScript.TemplatePath, f.Engine.Find(MessagePanelScript.PanelLayerName))!;
+        var node = MessagePanelScript.OpenOnPanelLayer(ProfScript.TemplatePath)!;
         var prof = node.GetComponent<ProfScript>()!;
         prof.setMensData(5);
         prof.onResultMode = true;
