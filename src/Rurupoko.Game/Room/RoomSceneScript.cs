@@ -200,7 +200,6 @@ public sealed partial class RoomSceneScript : Component
 
     private readonly List<MiniCharScript> _depthOrder = new();
 
-
     /// <summary>
     /// Men lower on the floor stand nearer: they draw after the ones behind them, so they overlap them
     /// and take the taps where they do. Men at the same depth keep the order they came in.
@@ -327,13 +326,9 @@ public sealed partial class RoomSceneScript : Component
     {
         if (gameLock > 0) return;
         AudioManager.Instance?.PlaySE(SoundNames.Click);
-        gameLock = 1;
         var t = TransitionContScript.Find();
-        if (t == null)
-        {
-            gameLock = 0;
-            return;
-        }
+        if (t == null) return;
+        gameLock = 1;
         t.changeTranMaterial("TransitionSimpleSoft_battle");
         t.transitonSimple(PhotoSceneScript.SceneName, 1.4f, 0.2f);
     }
