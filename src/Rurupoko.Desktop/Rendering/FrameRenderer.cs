@@ -127,12 +127,18 @@ public sealed class FrameRenderer : IDisposable
         _batch.Flush();
     }
 
+    /// <summary>How far the notice's lower edge sits above the bottom of the design screen.</summary>
+    private const float NoticeLift = 220;
+
     private void DrawNotice(string notice)
     {
         _notice.Value = notice;
         var back = TextRenderer.Premultiply(new Color(40, 24, 40), 0.82f);
-        _batch.Add(null, new Vector2(20, Height - 150), new Vector2(Width - 20, Height - 150), new Vector2(Width - 20, Height - 40), new Vector2(20, Height - 40), new Vector4(0, 0, 1, 1), back);
-        var m = Matrix.CreateScale(1, -1, 1) * Matrix.CreateTranslation(Width / 2f, Height - 95, 0);
+        // Above the bottom row where the screens keep their buttons (the photo screen's かくす,
+        // シェア and もどる), so a notice never hides what the player taps next.
+        const float bottom = Height - NoticeLift, top = bottom - 110;
+        _batch.Add(null, new Vector2(20, top), new Vector2(Width - 20, top), new Vector2(Width - 20, bottom), new Vector2(20, bottom), new Vector4(0, 0, 1, 1), back);
+        var m = Matrix.CreateScale(1, -1, 1) * Matrix.CreateTranslation(Width / 2f, (top + bottom) / 2f, 0);
         _text.DrawDetached(_notice, new RectangleF(-370, -50, 740, 100), m, Color.White);
         _batch.Flush();
     }
