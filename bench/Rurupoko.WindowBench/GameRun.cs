@@ -57,6 +57,8 @@ internal sealed class GameRun
 
     private void OnUpdate(DesktopGame g)
     {
+        _stats?.UpdateEnded();
+        _steady?.UpdateEnded();
         if (_result.MemoryAfter10sMb == 0 && ChildClock.SecondsSinceStart >= 10) _result.MemoryAfter10sMb = ChildClock.ResidentMb();
         var engine = g.Engine!;
         switch (_phase)

@@ -12,14 +12,14 @@ internal static class Report
         {
             bare.r.Screens.TryGetValue(screen, out var b);
             Row($"{screen}: ms per frame (min / median / max)", Frames(g), b == null ? "-" : Frames(b), b == null ? null : g.MedianMs / b.MedianMs);
-            Row($"{screen}: managed bytes per frame", $"{g.BytesPerFrame:F0}", b == null ? "-" : $"{b.BytesPerFrame:F0}", null);
+            Row($"{screen}: managed bytes per frame (whole frame / window path)", $"{g.BytesPerFrame:F0} / {g.WindowBytesPerFrame:F0} ({g.WindowAllocatingFrames} of {g.Frames} frames)", b == null ? "-" : $"{b.BytesPerFrame:F0}", null);
             Row($"{screen}: draw calls per frame", $"{g.DrawCallsPerFrame:F1}", b == null ? "-" : $"{b.DrawCallsPerFrame:F1}", null);
         }
         if (game.r.Wipe is { Frames: > 0 } w && game.r.WipeSteady is { Frames: > 0 } steady)
         {
             Row($"wipe: ms per frame (min / median / max), {BenchScreens.All[0]} steady just before", $"{Frames(w)}; steady {Frames(steady)}", "-", null);
             Row("wipe frame / steady frame (medians)", $"{w.MedianMs / steady.MedianMs:F2}x", "-", null);
-            Row("wipe: managed bytes per frame", $"{w.BytesPerFrame:F0}", "-", null);
+            Row("wipe: managed bytes per frame (whole frame / window path)", $"{w.BytesPerFrame:F0} / {w.WindowBytesPerFrame:F0} ({w.WindowAllocatingFrames} of {w.Frames} frames)", "-", null);
         }
         Row("memory after 10 s", $"{game.r.MemoryAfter10sMb:F0} MB", $"{bare.r.MemoryAfter10sMb:F0} MB", game.r.MemoryAfter10sMb / bare.r.MemoryAfter10sMb);
         Row($"CPU while idle ({BenchScreens.Idle}, {Plan.IdleSeconds:F0} s)",

@@ -52,6 +52,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     private bool _f11, _altEnter, _space;
     private Rectangle _dest;
     private readonly List<string> _shots = new();
+    private readonly List<string> _captures = new();
     private bool _quitAfterDraw;
     private readonly FramePacer _pacer = new();
     private int _presentedRevision = -1;
@@ -76,12 +77,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
 
     public DesktopGame(CommandLine options, Startup startup)
     {
+        CodeWarmup.Start(typeof(GameEngine).Assembly, typeof(RurupokoGame).Assembly, typeof(DesktopGame).Assembly);
         _options = options;
         _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
             SynchronizeWithVerticalRetrace = true,
+            // The wipe marks its fully covered part in the depth buffer, so the picture under it is skipped.
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
             HardwareModeSwitch = false,
         };
         // The pacer keeps the 60 updates a second and sleeps between them.
@@ -378,16 +382,24 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
     /// </summary>
     private void SaveCaptures()
     {
+        // The game's own captures (a shared photo) are the game's picture alone; a script's shots
+        // show the window as the player sees it, notice line included.
         var pending = _services!.PendingCaptures;
-        while (pending.Count > 0) _shots.Add(pending.Dequeue());
-        if (_shots.Count == 0) return;
+        while (pending.Count > 0) _captures.Add(pending.Dequeue());
+        SaveFrame(_captures, null);
+        SaveFrame(_shots, _notice);
+    }
+
+    private void SaveFrame(List<string> paths, string? notice)
+    {
+        if (paths.Count == 0) return;
         var dest = Destination(_engine!);
         var (w, h) = dest.Width >= FrameRenderer.Width ? (dest.Width, dest.Height) : (FrameRenderer.Width, FrameRenderer.Height);
-        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer!.Draw(_engine!.RenderList, _notice, new Rectangle(0, 0, w, h));
+        _renderer!.Draw(_engine!.RenderList, notice, new Rectangle(0, 0, w, h));
         GraphicsDevice.SetRenderTarget(null);
-        foreach (var path in _shots)
+        foreach (var path in paths)
         {
             try
             {
@@ -404,7 +416,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
                 else Console.Error.WriteLine("rurupoko: screenshot failed: " + e.Message);
             }
         }
-        _shots.Clear();
+        paths.Clear();
     }
 
     private void ShowNotice(string text)
@@ -419,7 +431,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IScriptHost
         else if (_offsetClock != null) _offsetClock.Offset += by;
     }
 
-    public void Screenshot(string path) => _services!.CaptureNextFrame(path);
+    /// <summary>A script's shot: the next frame as the window shows it, notice line included.</summary>
+    public void Screenshot(string path) => _shots.Add(path);
 
     /// <summary>Leaves after the next drawn frame, so screenshots asked for just before are written.</summary>
     public void Quit() => _quitAfterDraw = true;

@@ -164,6 +164,54 @@ public class WindowTests
         }
     }
 
+    /// <summary>
+    /// A shared photo is the game's picture alone: shared again while the window's notice about the
+    /// first one is still up, the saved picture is the same as the first, with no notice in it.
+    /// </summary>
+    [SkippableFact]
+    public async Task A_photo_shared_while_the_notice_shows_has_no_notice_in_it()
+    {
+        Skip.If(!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "the window test needs a display: run it under a virtual X server (xvfb-run), as .ci/run does");
+        var work = Path.Combine(Path.GetTempPath(), "rurupoko-share-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        try
+        {
+            var script = Path.Combine(work, "play.txt");
+            File.WriteAllLines(script, new[]
+            {
+                "clock 2026-12-23T12:00:00", "wait 2", "tap shareBtn", "wait 1", $"shot {work}/notice.png",
+                "tap 400 700", "wait 0.5", "tap shareBtn", "wait 1", "quit",
+            });
+            // The shares land in the Pictures folder of this (temporary) home.
+            await RunGame(Path.Combine(work, "data"), script,
+                new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["HOME"] = work, ["XDG_PICTURES_DIR"] = Path.Combine(work, "Pictures") },
+                "--set", "FirstScene=PhotoScene");
+
+            var shared = Directory.GetFiles(Path.Combine(work, "Pictures", "Rurupoko"), "*.png").Order(StringComparer.Ordinal).ToArray();
+            Assert.Equal(2, shared.Length);
+            var first = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shared[0]), StbImageSharp.ColorComponents.RedGreenBlue);
+            var second = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(shared[1]), StbImageSharp.ColorComponents.RedGreenBlue);
+            var seen = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(work, "notice.png")), StbImageSharp.ColorComponents.RedGreenBlue);
+            Assert.Equal(first.Width, second.Width);
+            // The notice's band, in the picture's own pixels.
+            int top = first.Height * 1000 / 1420, bottom = first.Height * 1250 / 1420;
+            int Diff(StbImageSharp.ImageResult a, StbImageSharp.ImageResult b)
+            {
+                int n = 0;
+                for (int i = top * a.Width * 3; i < bottom * a.Width * 3; i++)
+                    if (Math.Abs(a.Data[i] - b.Data[i]) > 24) n++;
+                return n;
+            }
+            Assert.True(Diff(first, seen) > 1000, "the window showed no notice after the first share");
+            Assert.True(Diff(first, second) < 1000, "the second shared picture has the notice in it");
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
     private static async Task RunGame(string dataDir, string script, Dictionary<string, string> environment, params string[] extra)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Rurupoko.dll");

@@ -1,6 +1,4 @@
 using BalanceReport;
-using Rurupoko.Engine.Storage;
-using Rurupoko.Game.Apps;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Result;

@@ -8,8 +8,9 @@ namespace ArtBuild;
 /// Packs sprites into pages of at most 4096 x 4096 and writes the pages and the JSON of
 /// docs/CONTENT-FORMATS.md. Sprites are grouped first by their screen prefix ("op_", "bt_",
 /// "ui_"), so a screen loads only the pages of the sprites it shows: each family of a prefix
-/// ("bt_cr_enemy", "bt_cr_player") is kept together, and small families of one prefix share a
-/// group up to <see cref="GroupPixels"/>. Each sprite gets a cell 2 px larger on every side: the
+/// ("bt_cr_enemy", "bt_cr_player") is kept together, small families of one prefix share a
+/// group up to <see cref="GroupPixels"/>, and a family bigger than that is cut into chunks of at
+/// most <see cref="ChunkPixels"/> (in name order). Each sprite gets a cell 2 px larger on every side: the
 /// first ring is its edge pixels extruded, the second stays transparent.
 /// </summary>
 public static class AtlasWriter
@@ -20,6 +21,9 @@ public static class AtlasWriter
 
     /// <summary>The most pixels a group of small families fills before the next family starts a group of its own.</summary>
     public const long GroupPixels = 2048L * 2048;
+
+    /// <summary>The most pixels of one chunk of a family too big for a group.</summary>
+    public const long ChunkPixels = 1024L * 1024;
 
     public static int Write(IReadOnlyList<Sprite> sprites, string contentDir, string atlasName)
     {
@@ -105,8 +109,29 @@ public static class AtlasWriter
         {
             long a = 0;
             foreach (Sprite s in members)
-                a += (long)(s.Bitmap.Width + 2 * Pad) * (s.Bitmap.Height + 2 * Pad);
+                a += CellArea(s);
             string p = Prefix(family);
+            if (a > GroupPixels)
+            {
+                // A big family (thirty battle figures, four backdrops) is shown a few at a time:
+                // chunks of it go to groups of their own, so a screen reads only the chunk it shows.
+                List<Sprite> chunk = [];
+                long chunkArea = 0;
+                foreach (Sprite s in members)
+                {
+                    if (chunk.Count > 0 && chunkArea + CellArea(s) > ChunkPixels)
+                    {
+                        groups.Add((p, chunk));
+                        chunk = [];
+                        chunkArea = 0;
+                    }
+                    chunk.Add(s);
+                    chunkArea += CellArea(s);
+                }
+                groups.Add((p, chunk));
+                prefix = "";
+                continue;
+            }
             if (groups.Count == 0 || p != prefix || area + a > GroupPixels)
             {
                 groups.Add((p, []));
@@ -118,6 +143,8 @@ public static class AtlasWriter
         }
         return groups;
     }
+
+    private static long CellArea(Sprite s) => (long)(s.Bitmap.Width + 2 * Pad) * (s.Bitmap.Height + 2 * Pad);
 
     /// <summary>Packs one group onto as few pages as it needs, numbered from <paramref name="firstPage"/>; returns the used size of each.</summary>
     private static List<(int w, int h)> Pack(List<Sprite> sprites, int firstPage)

@@ -21,8 +21,3 @@ public sealed class GameRecord
     /// <summary>Faults the bot ran into: a screen where nothing could be tapped for long, or an exception.</summary>
     public readonly List<string> Faults = new();
 }
-
-/// <summary>One battle: the man, how it ended, and the play time at its end.</summary>
-public sealed record BattleRecord(int Man, BattleEnd End, double PlayMinutes);
-
-public enum BattleEnd { Contact, Beaten, Lost, Fled }

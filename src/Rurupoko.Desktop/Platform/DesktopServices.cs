@@ -65,7 +65,10 @@ public sealed class DesktopServices : IUrlOpener, IShareSheet, IScreenCapture, I
         {
             var folder = SharedFolder();
             Directory.CreateDirectory(folder);
-            var stem = Path.Combine(folder, "rurupoko-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            var baseStem = Path.Combine(folder, "rurupoko-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            // Two shares within one second keep both pictures.
+            var stem = baseStem;
+            for (int n = 2; File.Exists(stem + ".png") || File.Exists(stem + ".txt"); n++) stem = baseStem + "-" + n;
             if (imagePath != null && File.Exists(imagePath)) File.Copy(imagePath, stem + ".png", overwrite: true);
             File.WriteAllText(stem + ".txt", string.IsNullOrEmpty(subject) ? text : subject + "\n" + text);
             _notice("シェア用の画像を保存しました\n" + folder);

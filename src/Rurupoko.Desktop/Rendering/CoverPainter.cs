@@ -4,8 +4,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Rurupoko.Desktop.Rendering;
 
 /// <summary>
-/// Draws the screen cover for a cutoff in one pass: a mesh over the mask's grid whose points
-/// carry the cover's coverage there, blended between them across each cell. A point is covered
+/// Draws the screen cover for a cutoff: a mesh over the mask's grid whose points carry the
+/// cover's coverage there, blended between them across each cell. The fully covered cells are
+/// drawn first, opaque and into the depth buffer, so the picture under them is never filled; the
+/// soft edge is blended over the picture afterwards. A point is covered
 /// where its mask value lies below the cutoff; over the last <see cref="FeatherWidth"/> of mask
 /// values the cover fades in along the same curve as eight stacked, ever more opaque cutoff tests
 /// would give, which keeps the wipe's soft edge. Only cells with some cover are drawn, and nothing
@@ -20,8 +22,11 @@ public sealed class CoverPainter : IDisposable
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly byte[] _ramp = new byte[256];
+    /// <summary>The premultiplied cover colour for each mask value at the current cutoff.</summary>
+    private readonly Color[] _shades = new Color[256];
     private VertexPositionColor[] _vertices = Array.Empty<VertexPositionColor>();
     private short[] _indices = Array.Empty<short>();
+    private short[] _runIndices = Array.Empty<short>();
     private MaskPicture? _mask;
 
     public CoverPainter(GraphicsDevice device, int width, int height)
@@ -43,8 +48,25 @@ public sealed class CoverPainter : IDisposable
     private float Width { get; }
     private float Height { get; }
 
-    /// <summary>Draws the cover of <paramref name="colour"/> (opaque) over the design screen; returns the draw calls made.</summary>
-    public int Draw(MaskPicture mask, float cutoff, Color colour)
+    private int _runs, _edges;
+
+    /// <summary>Depth of the cover: in front of the picture's quads (<see cref="QuadBatch.ContentZ"/>).</summary>
+    private const float CoverZ = -0.1f;
+
+    /// <summary>Writes the fully covered part into the depth buffer (and its colour), so the picture under it is not filled.</summary>
+    public static readonly DepthStencilState WriteCover = new() { DepthBufferEnable = true, DepthBufferWriteEnable = true, DepthBufferFunction = CompareFunction.Always };
+
+    /// <summary>Draws the picture only where the cover has not been drawn.</summary>
+    public static readonly DepthStencilState UnderCover = new() { DepthBufferEnable = true, DepthBufferWriteEnable = false, DepthBufferFunction = CompareFunction.Less };
+
+    /// <summary>
+    /// Works out the cover of <paramref name="colour"/> (opaque) for a cutoff: which cells are fully
+    /// covered and which lie on the soft edge. Then <see cref="DrawFull"/> before the picture and
+    /// <see cref="DrawEdge"/> after it.
+    /// </summary>
+    // Runs only during a wipe, too briefly for the runtime to optimise it on its own.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public void Prepare(MaskPicture mask, float cutoff, Color colour)
     {
         int cols = mask.Columns, rows = mask.Rows;
         if (!ReferenceEquals(mask, _mask))
@@ -52,20 +74,24 @@ public sealed class CoverPainter : IDisposable
             _mask = mask;
             _vertices = new VertexPositionColor[cols * rows];
             _indices = new short[(cols - 1) * (rows - 1) * 6];
+            _runIndices = new short[(cols - 1) * (rows - 1) * 6];
             float sx = Width / mask.Width * MaskPicture.Step, sy = Height / mask.Height * MaskPicture.Step;
             for (int y = 0, i = 0; y < rows; y++)
                 for (int x = 0; x < cols; x++, i++)
-                    _vertices[i].Position = new Vector3(MathF.Min(x * sx, Width), MathF.Min(y * sy, Height), 0);
+                    _vertices[i].Position = new Vector3(MathF.Min(x * sx, Width), MathF.Min(y * sy, Height), CoverZ);
         }
         FillRamp(cutoff, _ramp);
-        var grey = mask.Grey;
-        for (int i = 0; i < _vertices.Length; i++)
+        for (int g = 0; g < 256; g++)
         {
-            float a = _ramp[grey[i]] / 255f;
-            _vertices[i].Color = new Color((byte)(colour.R * a), (byte)(colour.G * a), (byte)(colour.B * a), (byte)(a * 255));
+            float a = _ramp[g] / 255f;
+            _shades[g] = new Color((byte)(colour.R * a), (byte)(colour.G * a), (byte)(colour.B * a), _ramp[g]);
         }
-        // Cells along the soft edge get two triangles each; a run of fully covered cells in a row is one quad.
-        int n = 0;
+        var grey = mask.Grey;
+        var shades = _shades;
+        for (int i = 0; i < _vertices.Length; i++) _vertices[i].Color = shades[grey[i]];
+        // Cells along the soft edge get two triangles each and are blended; a run of fully covered
+        // cells in a row is one quad, drawn opaque (the same colour, without reading what lies below).
+        int runs = 0, edges = 0;
         var v = _vertices;
         for (int y = 0; y < rows - 1; y++)
         {
@@ -79,26 +105,59 @@ public sealed class CoverPainter : IDisposable
                     if (runStart < 0) runStart = x;
                     continue;
                 }
-                if (runStart >= 0) { n = AddCell(n, y * cols + runStart, i0, cols); runStart = -1; }
-                if ((v[i0].Color.A | v[i1].Color.A | v[i2].Color.A | v[i3].Color.A) != 0) n = AddCell(n, i0, i1, cols);
+                if (runStart >= 0) { runs = AddCell(_runIndices, runs, y * cols + runStart, i0, cols); runStart = -1; }
+                if ((v[i0].Color.A | v[i1].Color.A | v[i2].Color.A | v[i3].Color.A) != 0) edges = AddCell(_indices, edges, i0, i1, cols);
             }
-            if (runStart >= 0) n = AddCell(n, y * cols + runStart, y * cols + cols - 1, cols);
+            if (runStart >= 0) runs = AddCell(_runIndices, runs, y * cols + runStart, y * cols + cols - 1, cols);
         }
-        if (n == 0) return 0;
+        _runs = runs;
+        _edges = edges;
+    }
+
+    /// <summary>The fully covered cells, opaque, into colour and depth; returns the draw calls made.</summary>
+    public int DrawFull()
+    {
+        if (_runs == 0) return 0;
+        _device.DepthStencilState = WriteCover;
+        DrawCells(_runIndices, _runs, BlendState.Opaque);
+        _device.DepthStencilState = DepthStencilState.None;
         _device.BlendState = BlendState.AlphaBlend;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertices.Length, _indices, 0, n / 3);
-        }
         return 1;
     }
 
-    /// <summary>Two triangles from the top-left point <paramref name="left"/> to the top-right point <paramref name="right"/> of a row of cells.</summary>
-    private int AddCell(int n, int left, int right, int cols)
+    /// <summary>The soft edge, blended over the picture; returns the draw calls made.</summary>
+    public int DrawEdge()
     {
-        _indices[n++] = (short)left; _indices[n++] = (short)right; _indices[n++] = (short)(right + cols);
-        _indices[n++] = (short)left; _indices[n++] = (short)(right + cols); _indices[n++] = (short)(left + cols);
+        if (_edges == 0) return 0;
+        _device.DepthStencilState = DepthStencilState.None;
+        DrawCells(_indices, _edges, BlendState.AlphaBlend);
+        return 1;
+    }
+
+    private void DrawCells(short[] indices, int n, BlendState blend)
+    {
+        // Send only the points the cells use: indices count from the first of them.
+        int first = int.MaxValue, last = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int k = indices[i];
+            if (k < first) first = k;
+            if (k > last) last = k;
+        }
+        for (int i = 0; i < n; i++) indices[i] = (short)(indices[i] - first);
+        _device.BlendState = blend;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, first, last - first + 1, indices, 0, n / 3);
+        }
+    }
+
+    /// <summary>Two triangles from the top-left point <paramref name="left"/> to the top-right point <paramref name="right"/> of a row of cells.</summary>
+    private static int AddCell(short[] indices, int n, int left, int right, int cols)
+    {
+        indices[n++] = (short)left; indices[n++] = (short)right; indices[n++] = (short)(right + cols);
+        indices[n++] = (short)left; indices[n++] = (short)(right + cols); indices[n++] = (short)(left + cols);
         return n;
     }
 

@@ -47,7 +47,29 @@ public sealed class FrameRenderer : IDisposable
         _text.PixelScale = dest.Height / (float)Height;
         _text.TargetOrigin = new Vector2(dest.X, dest.Y);
         _device.ScissorRectangle = dest;
-        _device.Clear(list.ClearColor);
+        _device.RasterizerState = _scissor;
+        var cover = list.Cover;
+        var mask = cover?.Mask?.Native as MaskPicture;
+        var coverColour = cover == null ? default : new Color(cover.Color, (byte)255);
+        bool wiping = cover != null && mask != null && cover.Cutoff > 0f && cover.Cutoff < 1f;
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, list.ClearColor, 1f, 0);
+        _coverDraws = 0;
+        if (cover != null && cover.Cutoff >= 1f)
+        {
+            // Fully covered: nothing of the picture shows.
+            _batch.Depth = DepthStencilState.None;
+            _batch.Begin();
+            DrawPlainCover(coverColour, 1f);
+            if (!string.IsNullOrEmpty(notice)) DrawNotice(notice);
+            LastDrawCalls = _batch.DrawCalls;
+            return;
+        }
+        if (wiping)
+        {
+            _cover.Prepare(mask!, cover!.Cutoff, coverColour);
+            _coverDraws += _cover.DrawFull();
+        }
+        _batch.Depth = wiping ? CoverPainter.UnderCover : DepthStencilState.None;
         _batch.Begin();
         // After the batch's own states: clipped lists (the address book) rely on the scissor test.
         _device.RasterizerState = _scissor;
@@ -73,11 +95,12 @@ public sealed class FrameRenderer : IDisposable
         }
         _batch.Flush();
         if (clip != -1) SetClip(list, -1);
-        _coverDraws = 0;
-        if (list.Cover != null) DrawCover(list.Cover);
+        _batch.Depth = DepthStencilState.None;
+        _device.DepthStencilState = DepthStencilState.None;
+        if (wiping) _coverDraws += _cover.DrawEdge();
+        else if (cover != null && cover.Cutoff > 0f) DrawPlainCover(coverColour, cover.Cutoff); // no mask to reveal through
         if (!string.IsNullOrEmpty(notice)) DrawNotice(notice);
         LastDrawCalls = _batch.DrawCalls + _coverDraws;
-        _device.RasterizerState = RasterizerState.CullNone;
     }
 
     /// <summary>A clip rectangle on the design screen becomes a scissor on the target (the whole picture when none).</summary>
@@ -96,28 +119,26 @@ public sealed class FrameRenderer : IDisposable
         _device.ScissorRectangle = s;
     }
 
-    private void DrawCover(ScreenCover cover)
+    /// <summary>A plain cover over the whole picture, faded by the cutoff (fully covered at 1).</summary>
+    private void DrawPlainCover(Color colour, float cutoff)
     {
-        float c = cover.Cutoff;
-        if (c <= 0f) return;
-        var colour = new Color(cover.Color, (byte)255);
-        if (c >= 1f || cover.Mask?.Native is not MaskPicture mask)
-        {
-            // Fully covered, or no mask to reveal through: a plain cover faded by the cutoff.
-            var col = TextRenderer.Premultiply(colour, c >= 1f ? 1f : c);
-            _batch.Add(null, new Vector2(0, 0), new Vector2(Width, 0), new Vector2(Width, Height), new Vector2(0, Height), new Vector4(0, 0, 1, 1), col);
-            _batch.Flush();
-            return;
-        }
-        _coverDraws = _cover.Draw(mask, c, colour);
+        var col = TextRenderer.Premultiply(colour, cutoff >= 1f ? 1f : cutoff);
+        _batch.Add(null, new Vector2(0, 0), new Vector2(Width, 0), new Vector2(Width, Height), new Vector2(0, Height), new Vector4(0, 0, 1, 1), col);
+        _batch.Flush();
     }
+
+    /// <summary>How far the notice's lower edge sits above the bottom of the design screen.</summary>
+    private const float NoticeLift = 220;
 
     private void DrawNotice(string notice)
     {
         _notice.Value = notice;
         var back = TextRenderer.Premultiply(new Color(40, 24, 40), 0.82f);
-        _batch.Add(null, new Vector2(20, Height - 150), new Vector2(Width - 20, Height - 150), new Vector2(Width - 20, Height - 40), new Vector2(20, Height - 40), new Vector4(0, 0, 1, 1), back);
-        var m = Matrix.CreateScale(1, -1, 1) * Matrix.CreateTranslation(Width / 2f, Height - 95, 0);
+        // Above the bottom row where the screens keep their buttons (the photo screen's かくす,
+        // シェア and もどる), so a notice never hides what the player taps next.
+        const float bottom = Height - NoticeLift, top = bottom - 110;
+        _batch.Add(null, new Vector2(20, top), new Vector2(Width - 20, top), new Vector2(Width - 20, bottom), new Vector2(20, bottom), new Vector4(0, 0, 1, 1), back);
+        var m = Matrix.CreateScale(1, -1, 1) * Matrix.CreateTranslation(Width / 2f, (top + bottom) / 2f, 0);
         _text.DrawDetached(_notice, new RectangleF(-370, -50, 740, 100), m, Color.White);
         _batch.Flush();
     }

@@ -42,6 +42,15 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _white.SetData(new[] { Color.White });
     }
 
+    /// <summary>
+    /// Depth of every quad: behind the screen cover's fully covered part, which the renderer
+    /// draws first into the depth buffer during a wipe so nothing under it is filled.
+    /// </summary>
+    public const float ContentZ = -0.5f;
+
+    /// <summary>How quads are tested against the depth buffer (none, outside a wipe).</summary>
+    public DepthStencilState Depth { get; set; } = DepthStencilState.None;
+
     public GraphicsDevice GraphicsDevice => _device;
     public Texture2D White => _white;
     public int DrawCalls { get; private set; }
@@ -54,8 +63,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         DrawCalls = 0;
         _device.BlendState = BlendState.AlphaBlend;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _device.DepthStencilState = Depth;
     }
 
     /// <summary>Adds a quad; corners run top-left, top-right, bottom-right, bottom-left; the colour is premultiplied.</summary>
@@ -64,10 +72,10 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         var tex = texture ?? _white;
         if (tex != _texture || _quads == MaxQuads) { Flush(); _texture = tex; }
         int v = _quads * 4;
-        _vertices[v] = new VertexPositionColorTexture(new Vector3(p0, 0), color, new Vector2(uv.X, uv.Y));
-        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(p1, 0), color, new Vector2(uv.Z, uv.Y));
-        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(p2, 0), color, new Vector2(uv.Z, uv.W));
-        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(p3, 0), color, new Vector2(uv.X, uv.W));
+        _vertices[v] = new VertexPositionColorTexture(new Vector3(p0, ContentZ), color, new Vector2(uv.X, uv.Y));
+        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(p1, ContentZ), color, new Vector2(uv.Z, uv.Y));
+        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(p2, ContentZ), color, new Vector2(uv.Z, uv.W));
+        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(p3, ContentZ), color, new Vector2(uv.X, uv.W));
         _quads++;
     }
 

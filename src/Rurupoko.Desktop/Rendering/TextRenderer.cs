@@ -20,7 +20,9 @@ public sealed class TextRenderer
 
     private sealed class Run
     {
-        public string Text = "";
+        /// <summary>The text's whole value when it is a single plain run, else null and the run is in <see cref="Built"/>.</summary>
+        public string? Plain;
+        public readonly System.Text.StringBuilder Built = new();
         public Color? Colour;
         /// <summary>Start of the run on its line, in font pixels.</summary>
         public float X;
@@ -190,7 +192,8 @@ public sealed class TextRenderer
             {
                 var run = line.Runs[ri];
                 var c = outline || run.Colour == null ? colour : Premultiply(run.Colour.Value, alpha);
-                font.DrawText(_batch, run.Text, new Vector2(run.X, 0), c);
+                if (run.Plain != null) font.DrawText(_batch, run.Plain, new Vector2(run.X, 0), c);
+                else font.DrawText(_batch, run.Built, new Vector2(run.X, 0), c);
             }
         }
     }
@@ -235,7 +238,7 @@ public sealed class TextRenderer
             {
                 var run = line.Runs[ri];
                 run.X = line.Width;
-                line.Width += font.MeasureString(run.Text).X;
+                line.Width += (run.Plain != null ? font.MeasureString(run.Plain) : font.MeasureString(run.Built)).X;
             }
         }
     }
@@ -255,7 +258,7 @@ public sealed class TextRenderer
         {
             var only = NextLine(laid);
             var run = NextRun(only);
-            run.Text = value;
+            run.Plain = value;
             run.Colour = null;
             TrimLines(laid);
             return;
@@ -326,7 +329,8 @@ public sealed class TextRenderer
     {
         if (_sb.Length == 0) return;
         var run = NextRun(line);
-        run.Text = _sb.ToString();
+        run.Plain = null;
+        run.Built.Clear().Append(_sb);
         run.Colour = colour;
         _sb.Clear();
     }

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
@@ -100,8 +99,7 @@ public sealed class LineAppScript : Component
     public static Node Build(Node? parent)
     {
         var app = Layout.Node(parent, "LineApp", 0, 0, 800, 1420);
-        RoomUi.Dimmer(app).Color = new Color(30, 16, 34, 60);
-        var window = RoomUi.Sliced(app, "smartPhoneWindow", "rm_ui_phone_frame", 0, -20, 640, 980);
+        var window = RoomUi.BigPhone(app);
         var script = app.AddComponent<LineAppScript>();
         script.smartPhoneWindow = window;
         var w = window.Node;
@@ -129,14 +127,7 @@ public sealed class LineAppScript : Component
         script.debugTargetCountText = RoomUi.InkText(debug, "debugCount", "", 24, 170, 0, 70, 40);
         RoomUi.Pill(debug, "debugCountPlus", "ui_btn_grey", "＋", 240, 0, 70, 64, script.debugPushMensPlusBtn, 26);
 
-        var open = w.Sequence();
-        open.Then(w.TweenLocalPosition(new Vector3(0, -20, 0), 0.45f).WithCurve(Ease.OutBack))
-            .ThenCall(script.FinishOnEnable);
-        RoomUi.Designer(open, StartId);
-        var close = w.Sequence();
-        close.Then(w.TweenLocalPosition(new Vector3(0, -1300, 0), 0.35f).WithCurve(Ease.InBack))
-             .ThenCall(script.FinishCloseBtn);
-        RoomUi.Designer(close, CloseId);
+        RoomUi.BigPhoneSlides(w, StartId, script.FinishOnEnable, CloseId, script.FinishCloseBtn);
         return app;
     }
 

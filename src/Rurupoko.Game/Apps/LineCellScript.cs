@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
@@ -19,16 +18,13 @@ public sealed class LineCellScript : Component
     public Image iconImg = null!;
     public int mensNo;
     public Node newText = null!;
-    public SpriteAtlas? atlas;
     public RoomSceneScript? roomSceneScript;
 
-    private Sprite? _icon;
     private string _iconName = "";
 
     protected override void Awake()
     {
         roomSceneScript = RoomSceneScript.Find();
-        atlas = roomSceneScript?.atlas ?? Layout.Atlas;
         SetIcon("rm_cr_icon_99");
     }
 
@@ -81,12 +77,9 @@ public sealed class LineCellScript : Component
 
     private void SetIcon(string name)
     {
-        if (name == _iconName && _icon != null) return;
-        _icon?.Release();
-        _icon = atlas?.GetSprite(name);
-        if (_icon == null) Engine.Resources.NoteMissing(Layout.AtlasName + ":" + name);
+        if (name == _iconName && iconImg.Sprite != null) return;
         _iconName = name;
-        iconImg.Sprite = _icon;
+        Layout.SetSprite(iconImg, name);
     }
 
     private static bool IsCollected(int count) => count is >= 1 and <= GameManager.MENSCOUNT_MAX;
@@ -95,9 +88,7 @@ public sealed class LineCellScript : Component
     {
         var gm = GameManager.Instance!;
         if (!IsCollected(gm.mensList[mensNo])) return;
-        var layer = Engine.Find(MessagePanelScript.PanelLayerName);
-        var prof = layer == null ? null : Engine.Resources.Instantiate(ProfScript.TemplatePath, layer)?.GetComponent<ProfScript>();
-        prof?.setMensData(mensNo);
+        MessagePanelScript.OpenOnPanelLayer(ProfScript.TemplatePath)?.GetComponent<ProfScript>()?.setMensData(mensNo);
     }
 
     public void pushCallBtn()
@@ -124,11 +115,5 @@ public sealed class LineCellScript : Component
         int free = count - inRoom;
         counterTxt.Value = free.ToString();
         if (free <= 0) callBtn.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        _icon?.Release();
-        _icon = null;
     }
 }

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
-using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
 

@@ -3,6 +3,7 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
+using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
 
@@ -16,7 +17,6 @@ public sealed partial class MachingAppScript : Component
     public const float IINE_SECONDS = 10f;
     public const int CatchUpTries = 100000;
     public const string CosmeTemplate = "Prefabs/CosmePanel";
-    public const string BattleSceneName = "BattleScene";
     public const string EmptyText = "いいねがありません";
     public const string OfferSuffix = " さんに\nいいねされました！";
 
@@ -33,8 +33,6 @@ public sealed partial class MachingAppScript : Component
     public int nowMensNo = NO_MENSNO;
     public bool started;
     public bool skipBtnLock;
-    public SpriteAtlas? atlas;
-    public bool atlasInit;
     public bool firstHakaseFlg;
     public int doubleCouter;
     public int lastIineMens;
@@ -43,7 +41,6 @@ public sealed partial class MachingAppScript : Component
     public int PROB_2PCOLOER = 5;
     public int PROB_NEXTMEN = 1;
 
-    private Sprite? _iconSpr;
     /// <summary>The counter's texts, made once: it counts a step every frame.</summary>
     private static readonly string[] Numbers = MakeNumbers();
 
@@ -59,9 +56,7 @@ public sealed partial class MachingAppScript : Component
 
     protected override void Start()
     {
-        atlas = roomSceneScript.atlas;
-        SetIcon("rm_cr_icon_01");
-        atlasInit = true;
+        Layout.SetSprite(Icon, "rm_cr_icon_01");
         checkGetIine();
         showIine = GM.iine;
         ShowIineText();
@@ -227,7 +222,7 @@ public sealed partial class MachingAppScript : Component
         ShowAnswerable(true);
         Icon.Node.SetActive(true);
         emptyMark.SetActive(false);
-        SetIcon(MensNames.MatchingIcon(nowMensNo));
+        Layout.SetSprite(Icon, MensNames.MatchingIcon(nowMensNo));
     }
 
     /// <summary>The two answer buttons fade while nobody is offered, so they do not look tappable.</summary>
@@ -238,14 +233,6 @@ public sealed partial class MachingAppScript : Component
         if (g != null) g.Alpha = a;
         g = thanksBtn.Node.GetComponent<CanvasGroup>();
         if (g != null) g.Alpha = a;
-    }
-
-    private void SetIcon(string name)
-    {
-        _iconSpr?.Release();
-        _iconSpr = (atlas ?? Layout.Atlas)?.GetSprite(name);
-        if (_iconSpr == null) Engine.Resources.NoteMissing(Layout.AtlasName + ":" + name);
-        Icon.Sprite = _iconSpr;
     }
 
     public void setCosmeBtn() => cosmeBtn.Node.SetActive(GM.iine <= 20);
@@ -322,13 +309,7 @@ public sealed partial class MachingAppScript : Component
          .ThenCall(() =>
          {
              AudioManager.Instance?.PlayBGM(SoundNames.MusicBattle, AudioManager.BGM_FADE_SPEED_RATE_HIGH);
-             if (!Engine.Scenes.IsRegistered(BattleSceneName))
-             {
-                 Engine.Resources.NoteMissing("scene:" + BattleSceneName);
-                 Engine.Log.Error(BattleSceneName + " is not in this build");
-                 return;
-             }
-             TransitionContScript.Find()?.transitonSimple(BattleSceneName, 2f, 0.5f);
+             TransitionContScript.Find()?.transitonSimple(BattleSceneScript.SceneName, 2f, 0.5f);
          });
     }
 
@@ -342,11 +323,7 @@ public sealed partial class MachingAppScript : Component
         if (panel != null) panel.pushOkBtn_cb += delayPopup;
     }
 
-    public void delayPopup()
-    {
-        var layer = Engine.Find(MessagePanelScript.PanelLayerName);
-        if (layer != null) Engine.Resources.Instantiate(CosmeTemplate, layer);
-    }
+    public void delayPopup() => MessagePanelScript.OpenOnPanelLayer(CosmeTemplate);
 
     /// <summary>Locks the room for the hand-over: the lock is never released, the screen is left.</summary>
     public void gameLock()
@@ -370,11 +347,5 @@ public sealed partial class MachingAppScript : Component
     {
         nowMensNo = Math.Max(0, nowMensNo == NO_MENSNO ? 0 : nowMensNo - 1);
         refreshMens();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (atlasInit) _iconSpr?.Release();
-        _iconSpr = null;
     }
 }

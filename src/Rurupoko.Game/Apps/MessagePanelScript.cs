@@ -36,6 +36,17 @@ public sealed class MessagePanelScript : Component
         return panel;
     }
 
+    /// <summary>
+    /// Creates a template (the profile card, the cosmetics panel, the promotion window) on the
+    /// screen's panel layer, above every other canvas; null when the screen has no panel layer.
+    /// </summary>
+    public static Node? OpenOnPanelLayer(string template)
+    {
+        var engine = GameEngine.Current;
+        var layer = engine.Find(PanelLayerName);
+        return layer == null ? null : engine.Resources.Instantiate(template, layer);
+    }
+
     /// <summary>The size the panel's text is set at when its lines fit the window.</summary>
     public const float TextSize = 34f;
     private const float TextWidth = 556f;

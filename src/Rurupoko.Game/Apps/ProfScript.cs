@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
@@ -25,18 +24,10 @@ public sealed partial class ProfScript : Component
     public bool lockFlg = true;
     public bool onResultMode;
 
-    private Sprite? _icon;
-
     /// <summary>Fills the card with man <paramref name="mensNo"/>; the opener calls it right after creating the panel.</summary>
     public void setMensData(int mensNo)
     {
-        var main = Engine.Find(RoomSceneScript.MainObjectName);
-        var atlas = main?.GetComponent<RoomSceneScript>()?.atlas ?? Layout.Atlas;
-        string name = MensNames.Icon(mensNo);
-        _icon?.Release();
-        _icon = atlas?.GetSprite(name);
-        if (_icon == null) Engine.Resources.NoteMissing(Layout.AtlasName + ":" + name);
-        iconImg.Sprite = _icon;
+        Layout.SetSprite(iconImg, MensNames.Icon(mensNo));
         var table = profData?.param;
         if (table == null || mensNo < 0 || mensNo >= table.Count)
         {
@@ -74,8 +65,6 @@ public sealed partial class ProfScript : Component
 
     protected override void OnDestroy()
     {
-        _icon?.Release();
-        _icon = null;
         pushOkBtn_cb = static () => { };
     }
 

@@ -1,6 +1,4 @@
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
@@ -12,7 +10,6 @@ public sealed class ShopAppScript : Component
 {
     public const string StartId = "pushShopStart";
     public const string CloseId = "pushShopClose";
-    public static readonly Vector3 OpenPosition = new(0, -20, 0);
 
     public RoomSceneScript roomSceneScript = null!;
     public Image smartPhoneWindow = null!;
@@ -66,8 +63,7 @@ public sealed class ShopAppScript : Component
     public static Node Build(Node canvas, RoomSceneScript room)
     {
         var app = Layout.Node(canvas, "shopApp", 0, 0, 800, 1420);
-        RoomUi.Dimmer(app).Color = new Color(30, 16, 34, 60);
-        var window = RoomUi.Sliced(app, "smartPhoneWindow", "rm_ui_phone_frame", 0, -20, 640, 980);
+        var window = RoomUi.BigPhone(app);
         var script = app.AddComponent<ShopAppScript>();
         script.roomSceneScript = room;
         script.smartPhoneWindow = window;
@@ -88,14 +84,7 @@ public sealed class ShopAppScript : Component
         script.item4_book = Card(w, "item4_book", ITEMNO.BOOK, "rm_ui_item_book", "ミニマリスト本", "部屋に30人まで", 136, -228);
         RoomUi.InkText(w, "note", "タップでもらえるよ", 26, 0, -418, 500, 40);
 
-        var open = w.Sequence();
-        open.Then(w.TweenLocalPosition(OpenPosition, 0.45f).WithCurve(Ease.OutBack))
-            .ThenCall(script.FinishOnEnable);
-        RoomUi.Designer(open, StartId);
-        var close = w.Sequence();
-        close.Then(w.TweenLocalPosition(new Vector3(0, -1300, 0), 0.35f).WithCurve(Ease.InBack))
-             .ThenCall(script.FinishCloseBtn);
-        RoomUi.Designer(close, CloseId);
+        RoomUi.BigPhoneSlides(w, StartId, script.FinishOnEnable, CloseId, script.FinishCloseBtn);
         return app;
     }
 

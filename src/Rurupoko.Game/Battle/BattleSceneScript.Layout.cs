@@ -10,6 +10,12 @@ public sealed partial class BattleSceneScript
 {
     public static readonly Color InkText = new(75, 58, 72);
 
+    public const string NextMarkSpotName = "nextMarkSpot";
+    /// <summary>Where the next mark sits: inside the window's lower right corner, or beside a bubble's.</summary>
+    private static readonly Vector2 WindowMarkSpot = new(318, 300);
+    private static readonly Vector2 PlayerBubbleMarkSpot = new(178, -72);
+    private static readonly Vector2 EnemyBubbleMarkSpot = new(-170, -84);
+
     /// <summary>
     /// The battle screen: the date spot behind, the heroine on the left and the man on the right
     /// (world sprites), then on the canvas the man's panel at the top, the bubbles and window over
@@ -63,7 +69,10 @@ public sealed partial class BattleSceneScript
         var touch = Layout.Node(canvas, "touchPanel", 0, 0, 800, 1420);
         touch.AddComponent<InvisibleGraphic>();
         touch.AddComponent<TapRelay>().Tapped += script.pushTouchEvent;
-        Layout.Image(touch, "nextMark", "bt_ui_tap_next", 322, 286, 56, 44);
+        // The mark that says a tap goes on sits in the corner of whatever is speaking; it bobs
+        // inside its spot, and the spot moves from the window to a bubble.
+        var spot = Layout.Node(touch, NextMarkSpotName, WindowMarkSpot.X, WindowMarkSpot.Y, 56, 44);
+        Layout.Image(spot, "nextMark", "bt_ui_tap_next", 0, 0, 56, 44);
         script.touchPanel = touch;
 
         var shareImg = Layout.Image(canvas, "shareBtn", "bt_ui_btn_share", 330, 636, 96, 96);
@@ -120,11 +129,13 @@ public sealed partial class BattleSceneScript
         m.fukidashi_p = p;
         m.fukidashi_p_txt = BubbleText(p, 22, 18);
 
-        var e = Layout.Node(root, "fukidashi_e", 110, 440, 470, 236);
-        var eImg = Layout.Image(e, "Picture", "bt_ui_utterance_002", 0, 0, 470, 236);
+        // His shout is larger than her bubble: its spikes eat into the picture, and three lines
+        // of ten characters must still stand clear of them.
+        var e = Layout.Node(root, "fukidashi_e", 112, 428, 540, 272);
+        var eImg = Layout.Image(e, "Picture", "bt_ui_utterance_002", 0, 0, 540, 272);
         eImg.Node.LocalScale = new Vector3(-1f, 1f, 1f);
         m.fukidashi_e = e;
-        m.fukidashi_e_txt = BubbleText(e, -4, 14);
+        m.fukidashi_e_txt = BubbleText(e, 0, -4);
 
         var w = Layout.Image(root, "messageWin", "bt_ui_window", 0, 400, 740, 260, ImageType.Sliced).Node;
         var wt = Layout.Text(w, "messageWin_txt", "", 38, InkText, 0, 0, 660, 200);

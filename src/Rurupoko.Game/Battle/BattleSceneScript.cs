@@ -57,6 +57,7 @@ public sealed partial class BattleSceneScript : Component
     public float ADS_ANOTHERCOLOR = BattleLines.ADS_ANOTHERCOLOR_DEF;
 
     private bool _spaceHeld, _enterHeld;
+    private Node? _nextMarkSpot;
 
     private static GameManager GM => GameManager.Instance!;
     private static void Se(string name) => AudioManager.Instance?.PlaySE(name);
@@ -110,7 +111,9 @@ public sealed partial class BattleSceneScript : Component
         enemyMes = Engine.Resources.LoadTable<Entity_Message>(TablePaths.Messages + getMensMesFileName());
         if (man == (int)MENSNO.RICHMAN || man == (int)MENSNO.RICHMAN_2) comboLine = 15;
         macaronCount.Value = "x" + gm.haveMacaron;
-        if (touchPanel.Find("nextMark") is { } mark) Anim.Bob(mark, 8f, 0.9f);
+        _nextMarkSpot = touchPanel.Find(NextMarkSpotName);
+        if (_nextMarkSpot?.Find("nextMark") is { } mark) Anim.Bob(mark, 8f, 0.9f);
+        ShowNextMark();
     }
 
     protected override void OnEnable() => Engine.Events.KeyPressed += OnKey;
@@ -131,6 +134,26 @@ public sealed partial class BattleSceneScript : Component
     {
         Feed(Key.Space, ref _spaceHeld);
         Feed(Key.Enter, ref _enterHeld);
+    }
+
+    // After the frame's tweens and taps, so the mark never shows a frame late or early.
+    protected override void LateUpdate() => ShowNextMark();
+
+    /// <summary>
+    /// The next mark shows only while a tap on the touch panel would move the story on: the text
+    /// has been read and the state takes taps. It sits by whatever is speaking.
+    /// </summary>
+    private void ShowNextMark()
+    {
+        if (_nextMarkSpot == null) return;
+        bool counts = !stateLock && gameState is not (GAMESTATE.WAITING or GAMESTATE.PLEASEID or GAMESTATE.END);
+        if (_nextMarkSpot.ActiveSelf != counts) _nextMarkSpot.SetActive(counts);
+        if (!counts) return;
+        var m = mesWinScript;
+        Vector2 at = WindowMarkSpot;
+        if (m.fukidashi_p.ActiveSelf) at = m.fukidashi_p.LocalPosition2 + PlayerBubbleMarkSpot;
+        else if (m.fukidashi_e.ActiveSelf) at = m.fukidashi_e.LocalPosition2 + EnemyBubbleMarkSpot;
+        _nextMarkSpot.LocalPosition = new Vector3(at, 0f);
     }
 
     private void Feed(Key key, ref bool held)

@@ -64,7 +64,8 @@ public static class GaugeTemplates
 
     public static Node Build(Node? parent, int n)
     {
-        var root = Layout.Node(parent, "GaugeObj" + n, 0, -262, 640, 120);
+        // Just under her feet and clear of her panel below.
+        var root = Layout.Node(parent, "GaugeObj" + n, 0, -250, 640, 120);
         var frame = Layout.Image(root, "battleGaugeBase", "bt_ui_gauge_frame", 0, 0, 600, 104, ImageType.Sliced);
         var track = Layout.Image(frame.Node, "track", "bt_ui_bar_fill", FillLeft + FillWidth / 2, 0, FillWidth, 50, ImageType.Sliced);
         track.Color = new Color(236, 226, 236);
@@ -89,9 +90,10 @@ public static class GaugeTemplates
             t.OutlineWidth = 5;
         }
         var comboObj = Layout.Node(root, "ComboTextObject", 190, 76, 240, 50);
-        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 42, Layout.Pink, 0, 0, 240, 50);
-        combo.OutlineWidth = 5;
-        combo.OutlineColor = Color.White;
+        // White on a thick ink outline: it reads over every date spot, light or dark.
+        var combo = Layout.Text(comboObj, "ComboText", "combo 0", 44, Color.White, 0, 0, 240, 50);
+        combo.OutlineWidth = 6;
+        combo.OutlineColor = Layout.Ink;
         var script = AddVariant(root, n);
         script.Enabled = false;
         return root;

@@ -8,7 +8,7 @@ namespace Rurupoko.Game.Battle;
 
 /// <summary>
 /// The contact ball's show after a request: a puff of smoke, a hop, some wobbles, then either a
-/// happy pulse of the man's icon (success) or another puff in which it vanishes (refusal).
+/// happy pulse of the man's icon (success) or another puff in which it fades away (refusal).
 /// The outcome is decided before; the ball only plays it and reports the end.
 /// </summary>
 public sealed class ballScript : Component
@@ -75,6 +75,8 @@ public sealed class ballScript : Component
                 Se(SoundNames.Bowan3);
                 var r = Icon.GetComponent<SpriteRenderer>();
                 if (r != null) r.Enabled = false;
+                // The empty case vanishes in the puff, so nothing of it hangs over him as he comes back.
+                fadeOut(Node);
                 Node.DelayedCall(0.6f, Node.Destroy);
             }
             afterAction();

@@ -32,7 +32,7 @@ public sealed partial class PhotoSceneScript
         var canvas = parts.Canvas;
         // The line and the typing hint are children of the bubble, placed by the bubble style.
         var bubbleBase = Layout.Node(canvas, "hukidashiBase", 0, 250);
-        script.hukidashi = Layout.Image(bubbleBase, "hukidashi", null, 0, BubbleStyles[0].bubbleY, 520, 272, ImageType.Sliced);
+        script.hukidashi = Layout.Image(bubbleBase, "hukidashi", null, 0, BubbleStyles[0].bubbleY, BubbleStyles[0].width, BubbleStyles[0].height, ImageType.Sliced);
         var bubble = script.hukidashi.Node;
         var field = Layout.Node(bubble, "inputField", 0, 0, 520, 272).AddComponent<InputField>();
         var line = Layout.Text(bubble, "Fukidashi", "", 31, Layout.Ink, 10, BubbleStyles[0].textY, 440, 150);

@@ -45,11 +45,14 @@ public sealed partial class PhotoSceneScript : Component
         "bt_cr_player_atk_003", "bt_cr_player_atk_004", "bt_cr_player_dmg_001",
     };
 
-    /// <summary>Bubble sprite, bubble local y and text local y of each style.</summary>
-    public static readonly (string sprite, float bubbleY, float textY)[] BubbleStyles =
+    /// <summary>
+    /// Bubble sprite, bubble local y and text local y of each style, and the bubble's size: the
+    /// shout is drawn larger, since its spikes leave less room for three full lines.
+    /// </summary>
+    public static readonly (string sprite, float bubbleY, float textY, float width, float height)[] BubbleStyles =
     {
-        ("bt_ui_utterance_001", 123.4f, -11f),
-        ("bt_ui_utterance_002", 77.48f, 0f),
+        ("bt_ui_utterance_001", 123.4f, -11f, 520f, 272f),
+        ("bt_ui_utterance_002", 77.48f, 0f, 580f, 300f),
     };
 
     /// <summary>The bubble holds three lines of thirteen full-width characters.</summary>
@@ -115,6 +118,7 @@ public sealed partial class PhotoSceneScript : Component
         Replace(ref _bubbleSprite, hukidashi, style.sprite);
         var b = hukidashi.Node.LocalPosition;
         hukidashi.Node.LocalPosition = new Vector3(b.X, style.bubbleY, 0f);
+        hukidashi.Node.Size = new Vector2(style.width, style.height);
         var t = Fukidashi.Node.LocalPosition;
         Fukidashi.Node.LocalPosition = new Vector3(t.X, style.textY, 0f);
     }

@@ -23,14 +23,12 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
     public bool deling;
     public Node? playerObj;
     public RoomSceneScript? roomSceneScript;
-    public Sprite? charSpr;
     public SequenceHandle sq;
     public Node? extObj;
     public SpriteRenderer spriteRenderer = null!;
     public bool isNormalActing;
     public Vector2 startLocalPosition;
 
-    private Sprite? _extSpr;
     // The idle loop restarts every few seconds for every visitor: its tweens and calls go through
     // these, made once, so a busy room builds its actions without making garbage.
     private Func<Vector3> _getPos = null!, _getRot = null!, _getScale = null!;
@@ -39,7 +37,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
     private bool _isHeroine => mensNo == GameManager.KAKO;
 
     /// <summary>The sprite's height in world units (1.5 for the room figures).</summary>
-    public float SpriteHeight => charSpr?.WorldSize.Y ?? 1.5f;
+    public float SpriteHeight => spriteRenderer.Sprite?.WorldSize.Y ?? 1.5f;
 
     protected override void Awake()
     {
@@ -70,18 +68,14 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         string name = no == GameManager.KAKO
             ? "rm_cr_player_00" + Engine.Random.Int(1, 2)
             : MensNames.RoomSprite(no);
-        charSpr?.Release();
-        var atlas = roomSceneScript?.atlas ?? Layout.Atlas;
-        charSpr = atlas?.GetSprite(name);
-        if (charSpr == null) Engine.Resources.NoteMissing(Layout.AtlasName + ":" + name);
-        spriteRenderer.Sprite = charSpr;
+        Layout.SetSprite(spriteRenderer, name);
         // The sprite hangs above the feet; taps hit the picture.
         float h = SpriteHeight;
         spriteRenderer.Node.LocalPosition = new Vector3(0, h / 2f, 0);
         var area = Node.GetComponent<PointerArea>();
         if (area != null)
         {
-            area.Size = charSpr?.WorldSize ?? new Vector2(1.3f, 1.5f);
+            area.Size = spriteRenderer.Sprite?.WorldSize ?? new Vector2(1.3f, 1.5f);
             area.Offset = new Vector2(0, h / 2f);
         }
     }
@@ -255,9 +249,7 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
         }
         var mark = new Node(Engine, "extObj", Node);
         var r = mark.AddComponent<SpriteRenderer>();
-        _extSpr?.Release();
-        _extSpr = (roomSceneScript?.atlas ?? Layout.Atlas)?.GetSprite("rm_cr_player_eff");
-        r.Sprite = _extSpr;
+        Layout.SetSprite(r, "rm_cr_player_eff");
         r.SortingOrder = 1;
         mark.LocalPosition = new Vector3(0.3f, 0.5f * SpriteHeight + 1.2f, 0);
         mark.TweenLocalPositionBy(new Vector3(0, 0.5f, 0), 0.3f);
@@ -267,10 +259,6 @@ public sealed partial class MiniCharScript : Component, IDragHandler, IEndDragHa
     protected override void OnDestroy()
     {
         sq.Kill();
-        charSpr?.Release();
-        charSpr = null;
-        _extSpr?.Release();
-        _extSpr = null;
     }
 
     /// <summary>The template: a feet node with the pointer area and this component, and the sprite above it.</summary>

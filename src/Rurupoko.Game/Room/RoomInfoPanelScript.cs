@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;

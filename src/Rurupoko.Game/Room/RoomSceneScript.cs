@@ -1,10 +1,11 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Result;
 using Rurupoko.Game.Services;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Room;
 
@@ -16,8 +17,6 @@ public sealed partial class RoomSceneScript : Component
 {
     public const string SceneName = "RoomScene";
     public const string MainObjectName = ScreenNodes.GameMain;
-    public const string OpeningSceneName = "OpeningScene";
-    public const string PhotoSceneName = "PhotoScene";
     public const string TutorialTemplate = "Prefabs/Canvas_Tutorial";
     public const string EndingTemplate = "Prefabs/Canvas_Ending";
     public const string MyInterTemplate = "myinter/MyInterPanel";
@@ -38,7 +37,6 @@ public sealed partial class RoomSceneScript : Component
     public List<MiniCharScript> miniCharList = new();
     /// <summary>Room input lock: every button and the matching app ignore input while above 0.</summary>
     public int gameLock;
-    public SpriteAtlas? atlas;
     public Node infoPanel = null!;
     /// <summary>Something was already shown at this room entry (suppresses the macaron hint).</summary>
     public bool showStartEvent;
@@ -69,10 +67,9 @@ public sealed partial class RoomSceneScript : Component
             prefs.SetInt(GameManager.OPENING_PREF, 1);
             prefs.Flush();
             divertedToOpening = true;
-            LoadSceneIfBuilt(OpeningSceneName);
+            Engine.Scenes.LoadScene(OpeningScript.SceneName);
             return;
         }
-        atlas = Engine.Resources.LoadAtlas(Layout.AtlasName);
         miniCharList = new List<MiniCharScript>();
     }
 
@@ -129,8 +126,7 @@ public sealed partial class RoomSceneScript : Component
         {
             showStartEvent = true;
             gm.showedMyInter = true;
-            var layer = Engine.Find(MessagePanelScript.PanelLayerName);
-            if (layer != null) Engine.Resources.Instantiate(MyInterTemplate, layer);
+            MessagePanelScript.OpenOnPanelLayer(MyInterTemplate);
             return;
         }
         var now = Engine.Clock.Now;
@@ -203,7 +199,6 @@ public sealed partial class RoomSceneScript : Component
     // ---- visitors ------------------------------------------------------------------------------
 
     private readonly List<MiniCharScript> _depthOrder = new();
-
 
     /// <summary>
     /// Men lower on the floor stand nearer: they draw after the ones behind them, so they overlap them
@@ -331,16 +326,11 @@ public sealed partial class RoomSceneScript : Component
     {
         if (gameLock > 0) return;
         AudioManager.Instance?.PlaySE(SoundNames.Click);
-        gameLock = 1;
         var t = TransitionContScript.Find();
-        if (t == null || !Engine.Scenes.IsRegistered(PhotoSceneName))
-        {
-            Engine.Log.Error(PhotoSceneName + " is not in this build");
-            gameLock = 0;
-            return;
-        }
+        if (t == null) return;
+        gameLock = 1;
         t.changeTranMaterial("TransitionSimpleSoft_battle");
-        t.transitonSimple(PhotoSceneName, 1.4f, 0.2f);
+        t.transitonSimple(PhotoSceneScript.SceneName, 1.4f, 0.2f);
     }
 
     public void pushResetBtn() => GM.ResetGameData();
@@ -359,18 +349,4 @@ public sealed partial class RoomSceneScript : Component
     // ---- helpers -------------------------------------------------------------------------------
 
     private void InstantiateTop(string template) => Engine.Resources.Instantiate(template, null);
-
-    /// <summary>Loads a screen straight away, or notes that this build lacks it and stays.</summary>
-    public static bool LoadSceneIfBuilt(string name)
-    {
-        var e = GameEngine.Current;
-        if (!e.Scenes.IsRegistered(name))
-        {
-            e.Resources.NoteMissing("scene:" + name);
-            e.Log.Error(name + " is not in this build");
-            return false;
-        }
-        e.Scenes.LoadScene(name);
-        return true;
-    }
 }

@@ -62,6 +62,32 @@ internal static class RoomUi
     /// <summary>A full-screen dim layer that swallows taps meant for what lies behind.</summary>
     public static Image Dimmer(Node parent) => Layout.Panel(parent, "Dim", Dim);
 
+    /// <summary>Where a big phone app's window rests while open, just below the middle.</summary>
+    public static readonly Vector3 BigPhoneOpenPosition = new(0, -20, 0);
+
+    /// <summary>A big phone app (the address book, the shop): a light dim over the room and the phone's frame, resting at <see cref="BigPhoneOpenPosition"/>.</summary>
+    public static Image BigPhone(Node app)
+    {
+        Dimmer(app).Color = new Color(30, 16, 34, 60);
+        return Sliced(app, "smartPhoneWindow", "rm_ui_phone_frame", BigPhoneOpenPosition.X, BigPhoneOpenPosition.Y, 640, 980);
+    }
+
+    /// <summary>
+    /// A big phone app's two designer animations: the window springs up to its place, then
+    /// <paramref name="opened"/> runs; it drops off the bottom of the screen, then <paramref name="closed"/> runs.
+    /// </summary>
+    public static void BigPhoneSlides(Node window, string openId, Action opened, string closeId, Action closed)
+    {
+        var open = window.Sequence();
+        open.Then(window.TweenLocalPosition(BigPhoneOpenPosition, 0.45f).WithCurve(Ease.OutBack))
+            .ThenCall(opened);
+        Designer(open, openId);
+        var close = window.Sequence();
+        close.Then(window.TweenLocalPosition(new Vector3(0, -1300, 0), 0.35f).WithCurve(Ease.InBack))
+             .ThenCall(closed);
+        Designer(close, closeId);
+    }
+
     /// <summary>A designer-made animation: built paused and kept after it ends, so its id can restart it.</summary>
     public static void Designer(SequenceHandle s, string id)
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Services;
 
@@ -39,7 +40,7 @@ public sealed class GameSettings
     public int AdWatchSeconds { get; set; } = 5;
     public bool AdLoadFails { get; set; }
     /// <summary>Which screen the build opens first (the room is the hub).</summary>
-    public string FirstScene { get; set; } = "RoomScene";
+    public string FirstScene { get; set; } = RoomSceneScript.SceneName;
     /// <summary>The largest body an HTTP download may have; a longer one fails instead of filling the memory.</summary>
     public int HttpMaxBodyBytes { get; set; } = 8 * 1024 * 1024;
 

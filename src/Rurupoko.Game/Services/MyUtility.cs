@@ -8,7 +8,7 @@ namespace Rurupoko.Game.Services;
 /// <summary>
 /// The platform-services manager: test mode, platform and language queries, store and privacy
 /// pages, the review prompt, screenshot sharing, the installed-app check, a native dialog and the
-/// leaderboard. On a desktop each service is the host's honest stand-in (see the host's services).
+/// leaderboard. On a desktop the host answers each of them itself (see the host's services).
 /// </summary>
 public sealed class MyUtility : SingletonBehaviour<MyUtility>
 {

@@ -3,7 +3,6 @@ using Rurupoko.Engine.Automation;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Apps;
-using Rurupoko.Game.Core;
 using Rurupoko.Game.Services;
 using Rurupoko.Game.Tests.RoomTests;
 

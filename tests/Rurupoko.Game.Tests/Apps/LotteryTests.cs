@@ -1,5 +1,4 @@
 using Rurupoko.Engine.Timing;
-using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Tests.RoomTests;
 

@@ -1,5 +1,5 @@
-using Rurupoko.Engine.Timing;
 using Rurupoko.Game.Apps;
+using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Tests.RoomTests;
 
@@ -93,7 +93,7 @@ public class MatchingAppTests
     public void Thanks_on_a_never_met_man_marks_him_met_and_hands_over_to_the_battle()
     {
         using var f = RoomFixture.Open(new RoomFixture.Save { Mens = RoomFixture.Collected(1), Room = new() { new(0, 1, 999), new(1, 1, 0) } },
-            before: e => e.Scenes.Register(MachingAppScript.BattleSceneName, static _ => { }));
+            before: e => e.Scenes.Register(BattleSceneScript.SceneName, static _ => { }));
         f.Step();
         var app = f.Matching();
         app.nowMensNo = 3;
@@ -111,7 +111,7 @@ public class MatchingAppTests
         f.Tap("skipBtn"); // locked now
         Assert.Equal(iine, f.GM.iine);
         f.Run(4f);
-        Assert.Equal(MachingAppScript.BattleSceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(BattleSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
@@ -92,7 +91,7 @@ public class ShopAndProfileTests
     {
         using var f = RoomFixture.Open();
         f.Step();
-        var node = f.Engine.Resources.Instantiate(ProfScript.TemplatePath, f.Engine.Find(MessagePanelScript.PanelLayerName))!;
+        var node = MessagePanelScript.OpenOnPanelLayer(ProfScript.TemplatePath)!;
         var prof = node.GetComponent<ProfScript>()!;
         prof.setMensData(5);
         prof.onResultMode = true;

@@ -32,6 +32,30 @@ public class BattleFlowTests
     }
 
     [Fact]
+    public void The_next_mark_shows_only_while_a_tap_would_move_the_story_on()
+    {
+        using var k = new BattleKit(Yanky);
+        var mark = k.B.touchPanel.Find(BattleSceneScript.NextMarkSpotName + "/nextMark")!;
+        k.Step();
+        Assert.False(mark.ActiveInHierarchy);      // the heroine and the man are still walking in
+        k.Run(2.5f);
+        Assert.False(mark.ActiveInHierarchy);      // the matching line is being written
+        k.RunUntilUnlocked();
+        k.Step();
+        Assert.True(mark.ActiveInHierarchy);
+        k.Tap("touchPanel");
+        k.Step();
+        Assert.False(mark.ActiveInHierarchy);      // the commands are offered
+        k.Run(0.6f);
+        k.Attack(0.5f);
+        k.Step();
+        Assert.True(mark.ActiveInHierarchy);       // her line is read: the tap brings his counterattack
+        k.Tap("touchPanel");
+        k.Step();
+        Assert.False(mark.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_full_stop_beats_him_with_no_counterattack_and_leads_to_the_result_without_his_contact()
     {
         using var k = new BattleKit(Yanky);

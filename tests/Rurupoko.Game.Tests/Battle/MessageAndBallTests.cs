@@ -110,6 +110,21 @@ public class MessageAndBallTests
     }
 
     [Fact]
+    public void A_refused_ball_fades_away_in_its_puff_before_it_goes()
+    {
+        using var k = Quiet();
+        var ball = k.F.Engine.Resources.Instantiate(ballScript.TemplatePath, k.B.Node)!.GetComponent<ballScript>()!;
+        bool reported = false;
+        ball.rolingAction(1, false, () => reported = true);
+        while (!reported) k.Step();
+        var r = ball.Node.GetComponent<Rurupoko.Engine.Rendering.SpriteRenderer>()!;
+        Assert.True(r.Color.A > 200);
+        k.Run(0.52f);
+        Assert.False(ball.Node.IsDestroyed);
+        Assert.Equal(0, r.Color.A);   // nothing of the empty case stays over him as he comes back
+    }
+
+    [Fact]
     public void A_success_wobbles_three_times_and_the_ball_stays_with_his_icon()
     {
         using var k = Quiet();

@@ -49,6 +49,25 @@ public class PhotoSceneTests
     }
 
     [Fact]
+    public void A_full_line_stays_inside_either_bubble_and_the_arrows_stay_clear_of_it()
+    {
+        var (f, s) = Enter();
+        using var _ = f;
+        // The part of each picture a line can fill: most of the round bubble, the middle of the shout.
+        var inner = new Dictionary<string, float> { ["bt_ui_utterance_001"] = 0.8f, ["bt_ui_utterance_002"] = 0.7f };
+        for (int i = 0; i < 3; i++)
+        {
+            var bubble = s.hukidashi.Node;
+            Assert.True(PhotoSceneScript.LineMaxChars * s.Fukidashi.FontSize <= bubble.Size.X * inner[s.hukidashi.Sprite!.Name],
+                s.hukidashi.Sprite!.Name + ": a line of " + PhotoSceneScript.LineMaxChars + " characters runs past the bubble");
+            Assert.Equal(s.Fukidashi.FontSize, s.inputField.Placeholder!.FontSize);
+            float arrowInner = s.hukidashiR.Node.LocalPosition.X - s.hukidashiR.Node.Size.X / 2f;
+            Assert.True(bubble.Size.X / 2f <= arrowInner, "the bubble runs under its arrows");
+            f.Tap("hukidashiR");
+        }
+    }
+
+    [Fact]
     public void On_a_new_save_the_man_buttons_keep_showing_hakase()
     {
         var (f, s) = Enter();

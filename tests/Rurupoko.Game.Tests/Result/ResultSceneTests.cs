@@ -115,6 +115,29 @@ public class ResultSceneTests
         f.RunUntil(() => f.Scene() == ResultSceneScript.TipsSceneName, 2f, "the tips screen");
     }
 
+    [Theory]
+    [InlineData(Before.Beaten, 1)]
+    [InlineData(Before.Collected, 2)]
+    [InlineData(Before.FirstSameLevel, 3)]
+    [InlineData(Before.FirstLevelUp, 4)]
+    [InlineData(Before.FirstToLevel2, 5)]
+    public void Restless_taps_and_keys_at_any_moment_still_lead_to_the_tips(Before before, int seed)
+    {
+        var (f, _, _) = Enter(before, combo: 12, rolls: 1);
+        using var __ = f;
+        var rnd = new Random(seed);
+        string[] moves = { "tap 400 710", "tap 400 1200", "tap 650 300", "key Space", "key Enter" };
+        float t = 0;
+        while (f.Scene() == ResultSceneScript.SceneName && t < 120f)
+        {
+            if (rnd.Next(3) == 0) new Engine.Automation.PlayScript(new[] { moves[rnd.Next(moves.Length)] }).Tick(f.Host, 0);
+            if (rnd.Next(8) == 0) f.TapMiddle();   // a double tap
+            f.Step();
+            t += Engine.Automation.HeadlessHost.FrameSeconds;
+        }
+        Assert.Equal(ResultSceneScript.TipsSceneName, f.Scene());
+    }
+
     [Fact]
     public void Taps_while_typing_and_pausing_do_nothing_and_the_first_line_pauses_once()
     {

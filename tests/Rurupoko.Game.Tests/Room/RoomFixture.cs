@@ -5,13 +5,14 @@ using Rurupoko.Engine.Timing;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Room;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.RoomTests;
 
 /// <summary>The room as a returning player finds it: the opening story already seen, a save set up by the test.</summary>
 public static class RoomFixture
 {
-    public const string OpeningStub = "OpeningScene";
+    public const string OpeningStub = OpeningScript.SceneName;
 
     /// <summary>A save with the given collected counts (man index → count), tutorial slots and room list.</summary>
     public sealed class Save

@@ -1,4 +1,4 @@
-using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Tests.RoomTests;
 
@@ -25,6 +25,6 @@ public sealed class TutorialReleaseTests
 
         Assert.Contains("男達から「いいね」が来るので\n「ありがとう」でマッチング！\n気に入らなければスキップ！", f.PanelTexts());
         f.Run(3f);
-        Assert.Equal("RoomScene", f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(RoomSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
     }
 }

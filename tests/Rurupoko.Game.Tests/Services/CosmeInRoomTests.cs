@@ -1,5 +1,4 @@
 using Rurupoko.Game.Apps;
-using Rurupoko.Game.Services;
 using Rurupoko.Game.Tests.RoomTests;
 
 namespace Rurupoko.Game.Tests.Services;

@@ -1,7 +1,5 @@
-using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Automation;
 using Rurupoko.Engine.Core;
-using Rurupoko.Engine.UI;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Services;

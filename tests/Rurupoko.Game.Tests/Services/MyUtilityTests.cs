@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Automation;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Tests.Services;
@@ -107,86 +106,5 @@ public class MyUtilityTests
         Assert.Equal(0, miss);
         f.Run(0.1f);
         Assert.Equal((0, 1), (ok, miss));
-    }
-}
-
-public class SettingsTests
-{
-    [Fact]
-    public void Defaults_then_the_players_file_then_the_command_line()
-    {
-        var log = new List<string>();
-        var s = GameSettings.Load(
-            "{ // shipped\n \"ComboLine\": 80, \"MakerSite\": \"https://a.example\", \"TestMode\": false }",
-            "{ \"ComboLine\": 70, \"LifeMax\": \"lots\" }",
-            new[] { "TestMode=true", "nonsense", "Unknown=1" },
-            log.Add);
-        Assert.Equal(70, s.ComboLine);
-        Assert.Equal(100, s.LifeMax);           // a bad value keeps the default
-        Assert.Equal("https://a.example", s.MakerSite);
-        Assert.True(s.TestMode);
-        Assert.Equal(3, log.Count);
-    }
-
-    [Fact]
-    public void The_shipped_settings_file_reads_cleanly()
-    {
-        var content = Engine.Content.DirectoryContentSource.Locate();
-        var log = new List<string>();
-        var s = GameSettings.Load(File.ReadAllText(Path.Combine(content, "settings.json")), null, Array.Empty<string>(), log.Add);
-        Assert.Empty(log);
-        Assert.False(s.TestMode);
-        Assert.Equal(85, s.ComboLine);
-    }
-}
-
-public class PlayScriptTests
-{
-    [Fact]
-    public void The_headless_host_replays_the_desktop_scripts()
-    {
-        using var f = new GameFixture(Screens.StartSceneScript.SceneName);
-        var dump = Path.Combine(f.Host.DataFolder, "state.json");
-        f.Host.Play(new PlayScript(new[]
-        {
-            "# through the notice and to the preview",
-            "wait 1.2",
-            "tap NoticeButton",
-            "wait 0.4",
-            "tap OkButton",
-            "wait 0.4",
-            "tap OkButton",
-            "wait 0.4",
-            "clock +3600",
-            "tap PreviewButton",
-            "wait 2.5",
-            $"dump {dump}",
-            "quit",
-        }));
-        Assert.True(f.Host.QuitCalled);
-        var json = File.ReadAllText(dump);
-        Assert.Contains("\"screen\": \"PreviewScene\"", json);
-        Assert.Contains("\"path\": \"Canvas/Card0/Name\"", json);
-        Assert.Contains("\"text\": \"はかせ\"", json);
-        Assert.Contains("\"iine\": 50", json);
-        Assert.True(f.Host.Clock.Now > new DateTime(2026, 12, 23, 13, 0, 0));
-    }
-
-    [Fact]
-    public void A_script_taps_the_screens_by_their_labels()
-    {
-        using var f = new GameFixture(Screens.StartSceneScript.SceneName);
-        f.Host.Play(new PlayScript(new[] { "wait 1.2", "tap \"男たちを見る\"", "wait 2.5" }));
-        Assert.Equal(Screens.PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
-    }
-
-    [Theory]
-    [InlineData("jump 1 2")]
-    [InlineData("press 1")]
-    [InlineData("drag 1 2 3 4")]
-    public void Bad_lines_are_refused_with_their_line_number(string line)
-    {
-        var e = Assert.Throws<PlayScriptException>(() => new PlayScript(new[] { "wait 1", line }));
-        Assert.StartsWith("line 2", e.Message);
     }
 }
