@@ -38,7 +38,8 @@ public sealed partial class OpeningScript
         player.name2.SetActive(false);
         StoryLayout.TapArea(player);
 
-        var choice = Layout.Image(player.Node, "ChoicePanel", "ev_ui_choice_window", 0, -170, 560, 300);
+        // Up in the sky, clear of the heroine's face, so she still looks at the player while asking.
+        var choice = Layout.Image(player.Node, "ChoicePanel", "ev_ui_choice_window", 0, 330, 560, 300);
         script.choicePanel = choice.Node;
         script.yesBtn = StoryLayout.Button(choice.Node, "YesButton", "ui_btn_pink", "はい", -130, -36, script.pushYes).Node;
         script.NoBtn = StoryLayout.Button(choice.Node, "NoButton", "ui_btn_mint", "いいえ", 130, -36, script.pushNo).Node;
