@@ -1,6 +1,6 @@
 using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
 
 namespace Rurupoko.Desktop.Tests;
 
@@ -28,14 +28,14 @@ public class PresentingTests
             {
                 updates++;
                 var engine = g.Engine!;
-                if (updates == 2) engine.Scenes.LoadScene(PreviewSceneScript.SceneName);
-                // The preview's figures pop in over a second; from 2 s on it stands still.
+                if (updates == 2) engine.Scenes.LoadScene(PhotoSceneScript.SceneName);
+                // The photo screen stands still once it has opened.
                 if (updates == 120) { stillPresents = presents; stillUpdates = updates; }
                 if (updates == 240)
                 {
                     stillPresents = presents - stillPresents;
                     stillUpdates = updates - stillUpdates;
-                    engine.Find("Title")!.GetComponent<Engine.UI.Text>()!.Value = "かわった";
+                    engine.Find("enemyName")!.GetComponent<Engine.UI.Text>()!.Value = "かわった";
                     afterChange = presents;
                 }
                 if (updates == 245)
@@ -47,7 +47,7 @@ public class PresentingTests
             game.Run();
             Assert.Equal(120, stillUpdates);
             Assert.Equal(0, stillPresents);
-            Assert.True(afterChange >= 1, "the changed title was never presented");
+            Assert.True(afterChange >= 1, "the changed name was never presented");
         }
         finally
         {
