@@ -39,7 +39,9 @@ internal sealed class GameRun
     public static int Run(string snapshotPath, string window)
     {
         var data = Path.Combine(Path.GetTempPath(), "rurupoko-windowbench-" + Environment.ProcessId);
-        // A player who has seen the opening story, so the game opens on its hub.
+        // A player who has seen the opening story, so the game opens on its hub. The stores write
+        // into an existing folder only.
+        Directory.CreateDirectory(data);
         var prefs = PreferencesStore.Open(DataFolder.PreferencesPath(data), _ => { });
         prefs.SetInt(GameManager.OPENING_PREF, 1);
         prefs.Flush();

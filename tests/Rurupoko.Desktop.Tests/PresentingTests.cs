@@ -16,6 +16,7 @@ public class PresentingTests
         Skip.If(!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "the window test needs a display: run it under a virtual X server (xvfb-run), as .ci/run does");
         var data = Path.Combine(Path.GetTempPath(), "rurupoko-present-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data); // the preferences are written into an existing folder only
         var prefs = PreferencesStore.Open(DataFolder.PreferencesPath(data), _ => { });
         prefs.SetInt(GameManager.OPENING_PREF, 1);
         prefs.Flush();
