@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 

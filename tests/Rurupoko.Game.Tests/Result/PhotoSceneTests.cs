@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Result;
 using Rurupoko.Game.Services;

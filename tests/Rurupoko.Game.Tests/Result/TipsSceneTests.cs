@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Story;
