@@ -3,6 +3,7 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Result;
@@ -15,7 +16,6 @@ namespace Rurupoko.Game.Result;
 public sealed partial class PhotoSceneScript : Component
 {
     public const string SceneName = "PhotoScene";
-    public const string RoomSceneName = "RoomScene";
     public const string ShareTitle = "【ルルポコ】オリジナルセリフ ";
     public const string ShareTags = "\n\n#ルルポコ\n#マッチングアプリあるある\n#婚活\n";
 
@@ -170,10 +170,9 @@ public sealed partial class PhotoSceneScript : Component
 
     public void transition()
     {
-        var room = Story.TipsScript.RoomOrFallback(Engine);
         var t = TransitionContScript.Find();
-        if (t != null) t.transitonSimple(room, 1.5f, 0.2f);
-        else Engine.Scenes.LoadScene(room);
+        if (t != null) t.transitonSimple(RoomSceneScript.SceneName, 1.5f, 0.2f);
+        else Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Result;
 
@@ -16,7 +17,6 @@ namespace Rurupoko.Game.Result;
 public sealed partial class ResultSceneScript : Component
 {
     public const string SceneName = "ResultScene";
-    public const string TipsSceneName = "TipsScene";
     /// <summary>The node the profile card of a newly collected man opens under.</summary>
     public const string ButtonCanvasName = "Canvas_Button";
     public const string LevelUpText = "女子力レベルがあがった！\n新しい出会いの予感！\n語彙力があがった！";
@@ -344,8 +344,8 @@ public sealed partial class ResultSceneScript : Component
         if (_tipsMoveStarted) return;
         _tipsMoveStarted = true;
         var t = TransitionContScript.Find();
-        if (t != null) t.transitonSimple(TipsSceneName, 1.5f, 0.2f);
-        else Engine.Scenes.LoadScene(TipsSceneName);
+        if (t != null) t.transitonSimple(TipsScript.SceneName, 1.5f, 0.2f);
+        else Engine.Scenes.LoadScene(TipsScript.SceneName);
     }
 
     private void ShowBonusIcon(string sprite)

@@ -1,5 +1,7 @@
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Result;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Tests.Battle;
 
@@ -75,7 +77,7 @@ public class BattleFlowTests
         k.Tap("touchPanel");                                   // taps after the end do nothing
         k.Run(2.2f);
         Assert.False(k.GM.getFlg);
-        Assert.Equal("ResultScene", k.LoadedScreen);
+        Assert.Equal(ResultSceneScript.SceneName, k.LoadedScreen);
     }
 
     [Fact]
@@ -107,7 +109,7 @@ public class BattleFlowTests
         Assert.Equal(BattleSceneScript.LoseLine, k.B.mesWinScript.messageWin_txt.Value);
         k.Tap("touchPanel");
         k.Run(3.5f);
-        Assert.Equal("RoomScene", k.LoadedScreen);
+        Assert.Equal(RoomSceneScript.SceneName, k.LoadedScreen);
         Assert.True(k.GM.lastGetIineTime > before);
         Assert.True(k.F.Engine.Save.TryGetInt("MISS_BT", out var saved) && saved == 1);
     }
@@ -141,7 +143,7 @@ public class BattleFlowTests
         k.Tap("touchPanel");
         Assert.Equal(GAMESTATE.END, k.B.gameState);
         k.Run(4f);
-        Assert.Equal("RoomScene", k.LoadedScreen);
+        Assert.Equal(RoomSceneScript.SceneName, k.LoadedScreen);
         Assert.Equal(0, k.GM.missCounter);
         Assert.True(k.F.Engine.Save.TryGetDateTime("LAST_GETIINE", out _));
     }
@@ -166,7 +168,7 @@ public class BattleFlowTests
         k.Tap("touchPanel");
         k.Run(2.2f);
         Assert.True(k.GM.getFlg);
-        Assert.Equal("ResultScene", k.LoadedScreen);
+        Assert.Equal(ResultSceneScript.SceneName, k.LoadedScreen);
     }
 
     [Fact]
