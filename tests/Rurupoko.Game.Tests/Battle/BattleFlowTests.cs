@@ -1,3 +1,4 @@
+using Rurupoko.Engine.UI;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Result;
@@ -257,13 +258,7 @@ public class BattleFlowTests
         k.RunUntilUnlocked();
         k.Tap("touchPanel");
         Assert.Equal(GAMESTATE.TUTORIAL_PREPARATION, k.B.gameState);
-        k.RunUntilUnlocked();
-        Assert.Equal(BattleSceneScript.TutorialFirstLine, k.B.mesWinScript.messageWin_txt.Value);
-        k.Tap("touchPanel");
-        k.Run(0.6f);
-        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
-        Assert.True(k.B.atackBtn.Interactable);
-        Assert.False(k.B.pleaseBtn.Interactable || k.B.escapeBtn.Interactable || k.B.macaronBtn.Interactable);
+        ReadTheLineThenOnlyOffer(k, BattleSceneScript.TutorialFirstLine, k.B.atackBtn);
 
         k.Attack(0.99f);
         Assert.Equal(5, k.Bars.enemyLife);   // a full stop deals 95 in the tutorial
@@ -271,18 +266,24 @@ public class BattleFlowTests
         k.Tap("touchPanel");
         k.Run(0.7f);
         Assert.Equal(GAMESTATE.TUTORIAL_BLOCKMESSAGE_AFT, k.B.gameState);
-        k.RunUntilUnlocked();
-        Assert.Equal(BattleSceneScript.TutorialBlockLine, k.B.mesWinScript.messageWin_txt.Value);
-        k.Tap("touchPanel");
-        k.Run(0.6f);
-        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
-        Assert.True(k.B.pleaseBtn.Interactable);
-        Assert.False(k.B.atackBtn.Interactable || k.B.escapeBtn.Interactable || k.B.macaronBtn.Interactable);
+        ReadTheLineThenOnlyOffer(k, BattleSceneScript.TutorialBlockLine, k.B.pleaseBtn);
 
         k.R.Int(0, 99, 99);   // would refuse anyone else
         k.Tap("pleaseBtn");
         float t = k.RunUntil(GAMESTATE.IDGET);
         Assert.True(t > 5.13f + 0.9f, "three rolls before the outcome, " + t);
+    }
+
+    /// <summary>The tutorial's narration is read to its end, and the tap after it offers one command only.</summary>
+    private static void ReadTheLineThenOnlyOffer(BattleKit k, string line, Button offered)
+    {
+        k.RunUntilUnlocked();
+        Assert.Equal(line, k.B.mesWinScript.messageWin_txt.Value);
+        k.Tap("touchPanel");
+        k.Run(0.6f);
+        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
+        foreach (var command in new[] { k.B.atackBtn, k.B.pleaseBtn, k.B.escapeBtn, k.B.macaronBtn })
+            Assert.True(command.Interactable == (command == offered), command.Node.Name + (command.Interactable ? " is offered" : " is not offered"));
     }
 
     [Fact]
