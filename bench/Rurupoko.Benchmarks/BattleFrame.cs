@@ -25,8 +25,6 @@ public sealed class BattleFrame : IDisposable
         BattleKeys.IsHeld = static _ => false;
         RurupokoGame.Install(engine, new GameSettings());
         engine.Scenes.Register("Empty", static _ => { });
-        foreach (var name in new[] { "RoomScene", "ResultScene" })
-            if (!engine.Scenes.IsRegistered(name)) engine.Scenes.Register(name, static _ => { });
         engine.Boot("Empty");
         GameManager.Instance!.machingMensNo = (int)MENSNO.MIDDLEAGE;
         engine.Scenes.LoadScene(BattleSceneScript.SceneName);

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text.Json;
+using Microsoft.Xna.Framework;
 using Rurupoko.Desktop;
 using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Core;
@@ -38,10 +38,13 @@ internal sealed class GameRun
     public static int Run(string snapshotPath, string window)
     {
         var data = Path.Combine(Path.GetTempPath(), "rurupoko-windowbench-" + Environment.ProcessId);
-        // A player who has seen the opening story, so the game opens on its hub.
+        // A player who has seen the opening story, so the game opens on its hub. The stores write
+        // into an existing folder only.
+        Directory.CreateDirectory(data);
         var prefs = PreferencesStore.Open(DataFolder.PreferencesPath(data), _ => { });
         prefs.SetInt(GameManager.OPENING_PREF, 1);
         prefs.Flush();
+        ReturningPlayer(data);
         var options = CommandLine.Parse(["--data-dir", data, "--seed", "1", "--window", window]);
         using var game = new DesktopGame(options) { Unpaced = true, AlwaysDraw = true };
         var run = new GameRun(game, snapshotPath);
@@ -53,6 +56,21 @@ internal sealed class GameRun
         Snapshot.Save(run._snapshots, snapshotPath);
         Console.WriteLine("RESULT " + JsonSerializer.Serialize(run._result));
         return 0;
+    }
+
+    /// <summary>
+    /// The save of a player past every tutorial message, with only the heroine in the room and her
+    /// likes at their cap: nothing counts down and nothing pops up, so the room stands still once
+    /// it has opened (the idle figure is taken there).
+    /// </summary>
+    private static void ReturningPlayer(string data)
+    {
+        var save = SaveStore.Open(DataFolder.SavePath(data), _ => { });
+        save.SetIntList("TUTORIAL", [10, 1, 9, 1, 1]);
+        save.SetVector3List("ROOM_MENS", [new(0, 1, GameManager.KAKO)]);
+        save.SetInt("IINE", 50); // the cap with one in the room: 45, and 5 for each one there
+        save.SetDateTime("LAST_GETIINE", DateTime.Now);
+        save.Flush();
     }
 
     private void OnUpdate(DesktopGame g)

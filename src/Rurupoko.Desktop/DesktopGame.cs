@@ -6,7 +6,6 @@ using Rurupoko.Desktop.Platform;
 using Rurupoko.Desktop.Rendering;
 using Rurupoko.Engine.Automation;
 using EngineKey = Rurupoko.Engine.Input.Key;
-using Rurupoko.Engine.Content;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Platform;
 using Camera = Rurupoko.Engine.Rendering.Camera;

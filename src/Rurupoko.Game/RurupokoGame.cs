@@ -4,7 +4,6 @@ using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Result;
 using Rurupoko.Game.Room;
-using Rurupoko.Game.Screens;
 using Rurupoko.Game.Services;
 using Rurupoko.Game.Story;
 
@@ -24,12 +23,10 @@ public static class RurupokoGame
     {
         (RoomSceneScript.SceneName, RoomSceneScript.Build),
         (OpeningScript.SceneName, OpeningScript.Build),
-        (StartSceneScript.SceneName, StartSceneScript.Build),
         (BattleSceneScript.SceneName, BattleSceneScript.Build),
         (ResultSceneScript.SceneName, ResultSceneScript.Build),
         (TipsScript.SceneName, TipsScript.Build),
         (PhotoSceneScript.SceneName, PhotoSceneScript.Build),
-        (PreviewSceneScript.SceneName, PreviewSceneScript.Build),
     };
 
     /// <summary>The names of the registered screens, in registration order (the manager screen aside).</summary>

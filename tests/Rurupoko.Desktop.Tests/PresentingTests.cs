@@ -1,6 +1,6 @@
 using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
 
 namespace Rurupoko.Desktop.Tests;
 
@@ -16,6 +16,7 @@ public class PresentingTests
         Skip.If(!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "the window test needs a display: run it under a virtual X server (xvfb-run), as .ci/run does");
         var data = Path.Combine(Path.GetTempPath(), "rurupoko-present-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data); // the preferences are written into an existing folder only
         var prefs = PreferencesStore.Open(DataFolder.PreferencesPath(data), _ => { });
         prefs.SetInt(GameManager.OPENING_PREF, 1);
         prefs.Flush();
@@ -28,14 +29,14 @@ public class PresentingTests
             {
                 updates++;
                 var engine = g.Engine!;
-                if (updates == 2) engine.Scenes.LoadScene(PreviewSceneScript.SceneName);
-                // The preview's figures pop in over a second; from 2 s on it stands still.
+                if (updates == 2) engine.Scenes.LoadScene(PhotoSceneScript.SceneName);
+                // The photo screen stands still once it has opened.
                 if (updates == 120) { stillPresents = presents; stillUpdates = updates; }
                 if (updates == 240)
                 {
                     stillPresents = presents - stillPresents;
                     stillUpdates = updates - stillUpdates;
-                    engine.Find("Title")!.GetComponent<Engine.UI.Text>()!.Value = "かわった";
+                    engine.Find("enemyName")!.GetComponent<Engine.UI.Text>()!.Value = "かわった";
                     afterChange = presents;
                 }
                 if (updates == 245)
@@ -47,7 +48,7 @@ public class PresentingTests
             game.Run();
             Assert.Equal(120, stillUpdates);
             Assert.Equal(0, stillPresents);
-            Assert.True(afterChange >= 1, "the changed title was never presented");
+            Assert.True(afterChange >= 1, "the changed name was never presented");
         }
         finally
         {

@@ -38,7 +38,6 @@ public sealed partial class BattleSceneScript
         var enemy = Layout.WorldSprite(null, "enemy", null, 1.95f, 0.45f, 4).Node;
         var player = Layout.WorldSprite(null, "player", PlayerScript.PoseSprites[(int)PLAYER_SPR.WAIT], -1.85f, 0.25f, 5).Node;
         var ps = player.AddComponent<PlayerScript>();
-        foreach (var name in PlayerScript.PoseSprites) ps.playerSpriteList.Add(Layout.GetSprite(name));
 
         var canvas = parts.Canvas;
         var bars = BuildStatusBars(canvas, settings.LifeMax);

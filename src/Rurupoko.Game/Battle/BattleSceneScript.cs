@@ -5,6 +5,8 @@ using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Result;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Battle;
@@ -627,7 +629,7 @@ public sealed partial class BattleSceneScript : Component
         Node.DelayedCall(0.5f, () =>
         {
             GM.getFlg = getFlg;
-            TransitionContScript.Find()?.transitonSimple("ResultScene", 1.5f, 0f);
+            TransitionContScript.Find()?.transitonSimple(ResultSceneScript.SceneName, 1.5f, 0f);
             AudioManager.Instance?.PlayBGM(SoundNames.MusicResult, 0.9f);
         });
         SetState(GAMESTATE.END);
@@ -657,7 +659,7 @@ public sealed partial class BattleSceneScript : Component
         var gm = GM;
         gm.lastGetIineTime = Engine.Clock.Now;
         gm.SaveGameData();
-        TransitionContScript.Find()?.transitonSimple("RoomScene", 1.5f, 0.9f);
+        TransitionContScript.Find()?.transitonSimple(RoomSceneScript.SceneName, 1.5f, 0.9f);
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 

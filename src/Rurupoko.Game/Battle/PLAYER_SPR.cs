@@ -1,6 +1,6 @@
 namespace Rurupoko.Game.Battle;
 
-/// <summary>The heroine's battle poses, an index into <see cref="PlayerScript.playerSpriteList"/>.</summary>
+/// <summary>The heroine's battle poses, an index into <see cref="PlayerScript.PoseSprites"/>.</summary>
 public enum PLAYER_SPR
 {
     WAIT = 0,

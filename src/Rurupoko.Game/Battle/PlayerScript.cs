@@ -18,7 +18,6 @@ public sealed class PlayerScript : Component
         "bt_cr_player_dmg_001", "bt_cr_player_lose_001", "bt_cr_player_get_001", "bt_cr_player_get_002",
     };
 
-    public List<Sprite?> playerSpriteList = new();
     public SpriteRenderer? mySprRender;
     public Vector2 startPos;
 
@@ -30,28 +29,19 @@ public sealed class PlayerScript : Component
         mySprRender = Node.GetComponent<SpriteRenderer>();
     }
 
-    /// <summary>
-    /// Shows the pose. The list keeps one picture per pose; the renderer is handed a fresh instance
-    /// of it, since a renderer gives back the instance it is showing when it gets the next one.
-    /// </summary>
+    /// <summary>Shows the pose: the renderer gets a fresh instance of its picture and gives back the one it showed.</summary>
     public void changeSprite(PLAYER_SPR sprNo)
     {
         pose = sprNo;
         mySprRender ??= Node.GetComponent<SpriteRenderer>();
         int i = (int)sprNo;
-        if (mySprRender != null && i >= 0 && i < playerSpriteList.Count && playerSpriteList[i] is { } s)
-            Layout.SetSprite(mySprRender, s.Name);
+        if (mySprRender != null && i >= 0 && i < PoseSprites.Length)
+            Layout.SetSprite(mySprRender, PoseSprites[i]);
     }
 
     public void setStartPos()
     {
         changeSprite(PLAYER_SPR.WAIT);
         Node.TweenLocalPosition(new Vector3(startPos.X, startPos.Y, Node.LocalPosition.Z), GO_DEFAULTPOS_TIME);
-    }
-
-    protected override void OnDestroy()
-    {
-        for (int i = 0; i < playerSpriteList.Count; i++) playerSpriteList[i]?.Release();
-        playerSpriteList.Clear();
     }
 }

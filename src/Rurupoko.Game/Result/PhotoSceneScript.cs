@@ -3,6 +3,7 @@ using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Result;
@@ -15,7 +16,6 @@ namespace Rurupoko.Game.Result;
 public sealed partial class PhotoSceneScript : Component
 {
     public const string SceneName = "PhotoScene";
-    public const string RoomSceneName = "RoomScene";
     public const string ShareTitle = "【ルルポコ】オリジナルセリフ ";
     public const string ShareTags = "\n\n#ルルポコ\n#マッチングアプリあるある\n#婚活\n";
 
@@ -59,8 +59,6 @@ public sealed partial class PhotoSceneScript : Component
     public const int LineMaxChars = 13;
     public const int LineMaxLines = 3;
 
-    private Sprite? _playerSprite, _enemySprite, _bubbleSprite;
-
     protected override void Start()
     {
         touchPanel.SetActive(false);
@@ -71,19 +69,19 @@ public sealed partial class PhotoSceneScript : Component
             if (gm.mensList[m] != GameManager.MENSCOUNT_NON_DEAI) meetedMens.Add(m);
         // A save where nobody is marked as met still shows はかせ, whom every game starts with.
         if (meetedMens.Count == 0) meetedMens.Add((int)MENSNO.HAKASE);
-        Replace(ref _playerSprite, player, PlayerPoses[0]);
-        Replace(ref _enemySprite, enemy, MensNames.BattleSprite(0));
-        Replace(ref _bubbleSprite, hukidashi, BubbleStyles[0].sprite);
+        Layout.SetSprite(player, PlayerPoses[0]);
+        Layout.SetSprite(enemy, MensNames.BattleSprite(0));
+        Layout.SetSprite(hukidashi, BubbleStyles[0].sprite);
         refreshMens();
     }
 
     public void refreshMens()
     {
-        Replace(ref _enemySprite, enemy, MensNames.BattleSprite(nowMensNo));
+        Layout.SetSprite(enemy, MensNames.BattleSprite(nowMensNo));
         enemyName.Value = GameManager.Instance!.GetMensName(nowMensNo);
     }
 
-    public void refreshPlayer(int no) => Replace(ref _playerSprite, player, PlayerPoses[no]);
+    public void refreshPlayer(int no) => Layout.SetSprite(player, PlayerPoses[no]);
 
     public void playerRBtn()
     {
@@ -115,7 +113,7 @@ public sealed partial class PhotoSceneScript : Component
     {
         hukidashiCounter = hukidashiCounter == 0 ? 1 : 0;
         var style = BubbleStyles[hukidashiCounter];
-        Replace(ref _bubbleSprite, hukidashi, style.sprite);
+        Layout.SetSprite(hukidashi, style.sprite);
         var b = hukidashi.Node.LocalPosition;
         hukidashi.Node.LocalPosition = new Vector3(b.X, style.bubbleY, 0f);
         hukidashi.Node.Size = new Vector2(style.width, style.height);
@@ -170,10 +168,9 @@ public sealed partial class PhotoSceneScript : Component
 
     public void transition()
     {
-        var room = Story.TipsScript.RoomOrFallback(Engine);
         var t = TransitionContScript.Find();
-        if (t != null) t.transitonSimple(room, 1.5f, 0.2f);
-        else Engine.Scenes.LoadScene(room);
+        if (t != null) t.transitonSimple(RoomSceneScript.SceneName, 1.5f, 0.2f);
+        else Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
     }
 
     /// <summary>
@@ -223,27 +220,5 @@ public sealed partial class PhotoSceneScript : Component
         enemymL.Node.SetActive(on);
         hukidashiR.Node.SetActive(on);
         hukidashiL.Node.SetActive(on);
-    }
-
-    private static void Replace(ref Sprite? held, SpriteRenderer r, string name)
-    {
-        held?.Release();
-        held = Layout.GetSprite(name);
-        r.Sprite = held;
-    }
-
-    private static void Replace(ref Sprite? held, Image img, string name)
-    {
-        held?.Release();
-        held = Layout.GetSprite(name);
-        img.Sprite = held;
-    }
-
-    protected override void OnDestroy()
-    {
-        _playerSprite?.Release();
-        _enemySprite?.Release();
-        _bubbleSprite?.Release();
-        _playerSprite = _enemySprite = _bubbleSprite = null;
     }
 }

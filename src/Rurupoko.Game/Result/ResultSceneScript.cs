@@ -5,6 +5,7 @@ using Rurupoko.Engine.Tweening;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Result;
 
@@ -16,7 +17,6 @@ namespace Rurupoko.Game.Result;
 public sealed partial class ResultSceneScript : Component
 {
     public const string SceneName = "ResultScene";
-    public const string TipsSceneName = "TipsScene";
     /// <summary>The node the profile card of a newly collected man opens under.</summary>
     public const string ButtonCanvasName = "Canvas_Button";
     public const string LevelUpText = "女子力レベルがあがった！\n新しい出会いの予感！\n語彙力があがった！";
@@ -53,9 +53,6 @@ public sealed partial class ResultSceneScript : Component
     /// <summary>The small mark in the window's corner that says a tap goes on; shown while taps count.</summary>
     public Node nextMark = null!;
 
-    private Sprite? _playerSprite;
-    private Sprite? _iconSprite;
-    private Sprite? _flashSprite;
     private string _mensName = "";
     private string? _pendingBonusIcon;
     private bool _tipsMoveStarted;
@@ -73,10 +70,10 @@ public sealed partial class ResultSceneScript : Component
         _mensName = gm.GetMensName(m);
 
         atlas = Engine.Resources.LoadAtlas(Layout.AtlasName);
-        SetIcon(MensNames.Icon(m));
-        SetPlayer(gm.getFlg ? "bt_cr_player_win_002" : "bt_cr_player_win_001");
+        Layout.SetSprite(enemyIcon, MensNames.Icon(m));
+        Layout.SetSprite(player, gm.getFlg ? "bt_cr_player_win_002" : "bt_cr_player_win_001");
         var flashRenderer = flash.GetComponent<SpriteRenderer>();
-        if (flashRenderer != null) flashRenderer.Sprite = _flashSprite = Layout.GetSprite(FlashSprite);
+        if (flashRenderer != null) Layout.SetSprite(flashRenderer, FlashSprite);
 
         windowText.Value = "";
         cobmoText.Value = "COMBO " + gm.comboCounter;
@@ -256,7 +253,7 @@ public sealed partial class ResultSceneScript : Component
     {
         showExpGaugePoint = 0f;
         AudioManager.Instance?.PlaySE(SoundNames.LevelUp);
-        SetPlayer("bt_cr_player_win_003");
+        Layout.SetSprite(player, "bt_cr_player_win_003");
 
         var p = player.Node;
         p.TweenJumpInPlace(0.1f, 1, 0.25f).WithCurve(Ease.InOutCubic);
@@ -344,8 +341,8 @@ public sealed partial class ResultSceneScript : Component
         if (_tipsMoveStarted) return;
         _tipsMoveStarted = true;
         var t = TransitionContScript.Find();
-        if (t != null) t.transitonSimple(TipsSceneName, 1.5f, 0.2f);
-        else Engine.Scenes.LoadScene(TipsSceneName);
+        if (t != null) t.transitonSimple(TipsScript.SceneName, 1.5f, 0.2f);
+        else Engine.Scenes.LoadScene(TipsScript.SceneName);
     }
 
     private void ShowBonusIcon(string sprite)
@@ -355,29 +352,5 @@ public sealed partial class ResultSceneScript : Component
         bonusIcon.Node.SetActive(true);
         Anim.PopIn(bonusIcon.Node, 1f);
         AudioManager.Instance?.PlaySE(SoundNames.Pikon);
-    }
-
-    private void SetPlayer(string name)
-    {
-        _playerSprite?.Release();
-        _playerSprite = Layout.GetSprite(name);
-        player.Sprite = _playerSprite;
-    }
-
-    private void SetIcon(string name)
-    {
-        _iconSprite?.Release();
-        _iconSprite = Layout.GetSprite(name);
-        enemyIcon.Sprite = _iconSprite;
-    }
-
-    protected override void OnDestroy()
-    {
-        _playerSprite?.Release();
-        _playerSprite = null;
-        _iconSprite?.Release();
-        _iconSprite = null;
-        _flashSprite?.Release();
-        _flashSprite = null;
     }
 }

@@ -17,6 +17,8 @@ public sealed class RoomInfoPanelScript : Component
     public Node fullScreenBtn = null!;
     public Text fullScreenText = null!;
     public Node resetBtn = null!;
+    /// <summary>The game's logo, in the place the test-only reset button takes in test mode.</summary>
+    public Node logo = null!;
 
     protected override void OnEnable()
     {
@@ -27,7 +29,9 @@ public sealed class RoomInfoPanelScript : Component
         if (!roomSceneScript.roomStarted) return;
         ShowFullScreen();
         var util = MyUtility.Instance;
-        resetBtn.SetActive(util != null && util.isTestMode);
+        bool test = util != null && util.isTestMode;
+        resetBtn.SetActive(test);
+        logo.SetActive(!test);
     }
 
     public void pushFullScreen()
@@ -99,6 +103,7 @@ public sealed class RoomInfoPanelScript : Component
         RoomUi.Pill(w, "privacyBtn", "ui_btn_mint", "プライバシーポリシー", 0, -120, 440, 92, room.pushPrivacy, 30);
         var reset = RoomUi.Pill(w, "resetBtn", "ui_btn_grey", "データリセット（テスト）", 0, -240, 440, 92, script.pushReset, 28);
         script.resetBtn = reset.Node;
+        script.logo = Layout.Image(w, "logo", "ui_logo_title", 0, -236, 300, 100).Node;
         RoomUi.InkText(w, "version", "ルルポコ  ver " + GameVersion.Text, 24, 0, -340, 400, 40);
         return root;
     }

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Story;
 
@@ -12,7 +13,6 @@ namespace Rurupoko.Game.Story;
 public sealed class TipsScript : Component
 {
     public const string SceneName = "TipsScene";
-    public const string RoomSceneName = "RoomScene";
     public const float ShowSeconds = 3f;
     /// <summary>Shown when the tips table is empty or missing, so the screen never stays blank.</summary>
     public const string FallbackTip = "今日もいい出会いが\nありますように！";
@@ -46,15 +46,7 @@ public sealed class TipsScript : Component
     }
 
     /// <summary>A plain load of the room, not a covered change.</summary>
-    public void transiton() => Engine.Scenes.LoadScene(RoomOrFallback(Engine));
-
-    /// <summary>The room, or the build's fallback first screen in a build that has no room (never a crash).</summary>
-    public static string RoomOrFallback(GameEngine engine)
-    {
-        if (engine.Scenes.IsRegistered(RoomSceneName)) return RoomSceneName;
-        engine.Log.Error(RoomSceneName + " is not in this build; going to " + RurupokoGame.FallbackFirstScene);
-        return RurupokoGame.FallbackFirstScene;
-    }
+    public void transiton() => Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
 
     protected override void OnDestroy()
     {

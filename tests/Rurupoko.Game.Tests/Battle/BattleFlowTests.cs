@@ -1,5 +1,8 @@
+using Rurupoko.Engine.UI;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Result;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Tests.Battle;
 
@@ -75,7 +78,7 @@ public class BattleFlowTests
         k.Tap("touchPanel");                                   // taps after the end do nothing
         k.Run(2.2f);
         Assert.False(k.GM.getFlg);
-        Assert.Equal("ResultScene", k.LoadedScreen);
+        Assert.Equal(ResultSceneScript.SceneName, k.LoadedScreen);
     }
 
     [Fact]
@@ -107,7 +110,7 @@ public class BattleFlowTests
         Assert.Equal(BattleSceneScript.LoseLine, k.B.mesWinScript.messageWin_txt.Value);
         k.Tap("touchPanel");
         k.Run(3.5f);
-        Assert.Equal("RoomScene", k.LoadedScreen);
+        Assert.Equal(RoomSceneScript.SceneName, k.LoadedScreen);
         Assert.True(k.GM.lastGetIineTime > before);
         Assert.True(k.F.Engine.Save.TryGetInt("MISS_BT", out var saved) && saved == 1);
     }
@@ -141,7 +144,7 @@ public class BattleFlowTests
         k.Tap("touchPanel");
         Assert.Equal(GAMESTATE.END, k.B.gameState);
         k.Run(4f);
-        Assert.Equal("RoomScene", k.LoadedScreen);
+        Assert.Equal(RoomSceneScript.SceneName, k.LoadedScreen);
         Assert.Equal(0, k.GM.missCounter);
         Assert.True(k.F.Engine.Save.TryGetDateTime("LAST_GETIINE", out _));
     }
@@ -166,7 +169,7 @@ public class BattleFlowTests
         k.Tap("touchPanel");
         k.Run(2.2f);
         Assert.True(k.GM.getFlg);
-        Assert.Equal("ResultScene", k.LoadedScreen);
+        Assert.Equal(ResultSceneScript.SceneName, k.LoadedScreen);
     }
 
     [Fact]
@@ -255,13 +258,7 @@ public class BattleFlowTests
         k.RunUntilUnlocked();
         k.Tap("touchPanel");
         Assert.Equal(GAMESTATE.TUTORIAL_PREPARATION, k.B.gameState);
-        k.RunUntilUnlocked();
-        Assert.Equal(BattleSceneScript.TutorialFirstLine, k.B.mesWinScript.messageWin_txt.Value);
-        k.Tap("touchPanel");
-        k.Run(0.6f);
-        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
-        Assert.True(k.B.atackBtn.Interactable);
-        Assert.False(k.B.pleaseBtn.Interactable || k.B.escapeBtn.Interactable || k.B.macaronBtn.Interactable);
+        ReadTheLineThenOnlyOffer(k, BattleSceneScript.TutorialFirstLine, k.B.atackBtn);
 
         k.Attack(0.99f);
         Assert.Equal(5, k.Bars.enemyLife);   // a full stop deals 95 in the tutorial
@@ -269,18 +266,24 @@ public class BattleFlowTests
         k.Tap("touchPanel");
         k.Run(0.7f);
         Assert.Equal(GAMESTATE.TUTORIAL_BLOCKMESSAGE_AFT, k.B.gameState);
-        k.RunUntilUnlocked();
-        Assert.Equal(BattleSceneScript.TutorialBlockLine, k.B.mesWinScript.messageWin_txt.Value);
-        k.Tap("touchPanel");
-        k.Run(0.6f);
-        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
-        Assert.True(k.B.pleaseBtn.Interactable);
-        Assert.False(k.B.atackBtn.Interactable || k.B.escapeBtn.Interactable || k.B.macaronBtn.Interactable);
+        ReadTheLineThenOnlyOffer(k, BattleSceneScript.TutorialBlockLine, k.B.pleaseBtn);
 
         k.R.Int(0, 99, 99);   // would refuse anyone else
         k.Tap("pleaseBtn");
         float t = k.RunUntil(GAMESTATE.IDGET);
         Assert.True(t > 5.13f + 0.9f, "three rolls before the outcome, " + t);
+    }
+
+    /// <summary>The tutorial's narration is read to its end, and the tap after it offers one command only.</summary>
+    private static void ReadTheLineThenOnlyOffer(BattleKit k, string line, Button offered)
+    {
+        k.RunUntilUnlocked();
+        Assert.Equal(line, k.B.mesWinScript.messageWin_txt.Value);
+        k.Tap("touchPanel");
+        k.Run(0.6f);
+        Assert.Equal(GAMESTATE.WAITING, k.B.gameState);
+        foreach (var command in new[] { k.B.atackBtn, k.B.pleaseBtn, k.B.escapeBtn, k.B.macaronBtn })
+            Assert.True(command.Interactable == (command == offered), command.Node.Name + (command.Interactable ? " is offered" : " is not offered"));
     }
 
     [Fact]

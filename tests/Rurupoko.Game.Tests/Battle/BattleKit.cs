@@ -1,4 +1,3 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Battle;
 using Rurupoko.Game.Core;
 
@@ -19,13 +18,8 @@ public sealed class BattleKit : IDisposable
         R = random ?? new TestRandom();
         R.IntRule ??= static (min, _) => min;
         BattleKeys.IsHeld = key => key == Rurupoko.Engine.Input.Key.Space && SpaceHeld;
-        F = new GameFixture(random: R, beforeBoot: e =>
-        {
-            // The room's first visit leads to the opening story; these battles return to a room seen before.
-            e.Preferences.SetInt(GameManager.OPENING_PREF, 1);
-            foreach (var name in new[] { "RoomScene", "ResultScene" })
-                if (!e.Scenes.IsRegistered(name)) e.Scenes.Register(name, static _ => { });
-        });
+        // The room's first visit leads to the opening story; these battles return to a room seen before.
+        F = new GameFixture(random: R, beforeBoot: static e => e.Preferences.SetInt(GameManager.OPENING_PREF, 1));
         var gm = F.GM;
         gm.machingMensNo = man;
         gm.firstMeetFlg = firstMeet;

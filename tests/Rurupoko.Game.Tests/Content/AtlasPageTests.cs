@@ -1,7 +1,8 @@
 using Rurupoko.Engine.Content;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
+using Rurupoko.Game.Room;
 
 namespace Rurupoko.Game.Tests.Content;
 
@@ -37,16 +38,17 @@ public class AtlasPageTests
     [Fact]
     public void A_screen_reads_only_the_pages_of_the_sprites_it_shows()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
+        using var f = RoomTests.RoomFixture.Open(scene: PhotoSceneScript.SceneName);
         var atlas = Layout.Atlas!;
         int loaded = atlas.LoadedPages;
         Assert.InRange(loaded, 1, atlas.PageCount / 2);
-        // Everything the start screen draws was read while it was built: nothing arrives later.
+        // Everything the photo screen draws was read while it was built: nothing arrives later.
         f.Run(2f);
         Assert.Equal(loaded, atlas.LoadedPages);
-        f.Engine.Scenes.LoadScene(PreviewSceneScript.SceneName);
+        f.Engine.Scenes.LoadScene(RoomSceneScript.SceneName);
         f.Run(2f);
-        Assert.True(atlas.LoadedPages > loaded, "the preview's men come from pages of their own");
+        Assert.Equal(RoomSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.True(atlas.LoadedPages > loaded, "the room's art comes from pages of its own");
     }
 
     [Theory]

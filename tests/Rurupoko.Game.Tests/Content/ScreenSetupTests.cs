@@ -1,7 +1,7 @@
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
 
 namespace Rurupoko.Game.Tests.Content;
 
@@ -39,7 +39,7 @@ public class ScreenSetupTests
     [Fact]
     public void Going_to_a_screen_and_back_gives_every_atlas_sprite_back()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
+        using var f = new GameFixture(PhotoSceneScript.SceneName);
         f.Run(1.5f);
         var atlas = Layout.Atlas!;
         int start = atlas.Outstanding;
@@ -51,9 +51,13 @@ public class ScreenSetupTests
             MessagePanelScript.Open("テスト");
             f.Run(0.5f);
         }
-        f.Tap("NextButton");
+        // On the photo screen, sprites are swapped while it is open as well.
+        f.Engine.Scenes.LoadScene(PhotoSceneScript.SceneName);
         f.Run(0.5f);
-        f.Engine.Scenes.LoadScene(StartSceneScript.SceneName);
+        f.Tap("playerR");
+        f.Tap("hukidashiR");
+        f.Run(0.5f);
+        f.Engine.Scenes.LoadScene(PhotoSceneScript.SceneName);
         f.Run(1.5f);
         Assert.Equal(start, atlas.Outstanding);
     }
@@ -61,7 +65,7 @@ public class ScreenSetupTests
     [Fact]
     public void A_world_sprite_is_released_with_its_node()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
+        using var f = new GameFixture(PhotoSceneScript.SceneName);
         f.Run(0.2f);
         var atlas = Layout.Atlas!;
         int start = atlas.Outstanding;

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
 
 namespace Rurupoko.Game.Tests.Core;
 
@@ -10,7 +10,7 @@ public class MessagePanelTests
 {
     private static (GameFixture f, MessagePanelScript panel) Open(string text, string text2 = "")
     {
-        var f = new GameFixture(StartSceneScript.SceneName);
+        var f = new GameFixture(PhotoSceneScript.SceneName);
         f.Run(1.1f);
         var panel = MessagePanelScript.Open(text, text2)!;
         f.Run(0.3f);

@@ -1,27 +1,27 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.UI;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
 
 namespace Rurupoko.Game.Tests.Core;
 
 /// <summary>The picture's revision moves when, and only when, something on the screen changes: the window presents nothing new on a still screen.</summary>
 public class PictureRevisionTests
 {
-    private static GameFixture StillPreview()
+    private static GameFixture StillPhoto()
     {
-        var f = new GameFixture(PreviewSceneScript.SceneName);
-        f.Run(2f); // the figures pop in over a second
+        var f = new GameFixture(PhotoSceneScript.SceneName);
+        f.Run(2f);
         return f;
     }
 
     [Fact]
     public void A_still_screen_keeps_its_revision_and_a_tap_that_changes_it_moves_it()
     {
-        using var f = StillPreview();
+        using var f = StillPhoto();
         int still = f.Engine.RenderList.Revision;
         f.Run(1f);
         Assert.Equal(still, f.Engine.RenderList.Revision);
-        f.Tap("NextButton");
+        f.Tap("playerR"); // the heroine takes her next pose
         f.Run(0.1f);
         Assert.NotEqual(still, f.Engine.RenderList.Revision);
     }
@@ -42,8 +42,8 @@ public class PictureRevisionTests
     [MemberData(nameof(Changes))]
     public void Any_change_to_a_drawn_text_moves_the_revision_once(string change, Action<Text> apply)
     {
-        using var f = StillPreview();
-        var title = f.Node("Title").GetComponent<Text>()!;
+        using var f = StillPhoto();
+        var title = f.Node("enemyName").GetComponent<Text>()!;
         int before = f.Engine.RenderList.Revision;
         apply(title);
         f.Step();

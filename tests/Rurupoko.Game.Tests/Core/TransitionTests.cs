@@ -2,16 +2,21 @@ using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Rendering;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
+using Rurupoko.Game.Room;
+using Rurupoko.Game.Tests.RoomTests;
 
 namespace Rurupoko.Game.Tests.Core;
 
 public class TransitionTests
 {
-    private static (GameFixture f, TransitionContScript t, ScreenCover cover) OnStartScreen()
+    private const string From = PhotoSceneScript.SceneName, To = RoomSceneScript.SceneName;
+
+    /// <summary>The photo screen of a returning player, standing still; the room it changes to stays the room.</summary>
+    private static (GameFixture f, TransitionContScript t, ScreenCover cover) OnPhotoScreen()
     {
-        var f = new GameFixture(StartSceneScript.SceneName);
-        f.Run(1.2f); // the start screen reveals itself in one second
+        var f = RoomFixture.Open(scene: From, before: TestScreens.Register);
+        f.Run(0.2f);
         var t = TransitionContScript.Find()!;
         return (f, t, t._transition!);
     }
@@ -19,7 +24,7 @@ public class TransitionTests
     [Fact]
     public void Reveal_starts_covered_and_ends_visible_with_the_effect_off()
     {
-        var (f, t, cover) = OnStartScreen();
+        var (f, t, cover) = OnPhotoScreen();
         using var _ = f;
         t.transitonSimple_In(1f);
         Assert.True(cover.Running);
@@ -36,32 +41,32 @@ public class TransitionTests
     [InlineData(0f)]
     public void Cover_then_wait_then_load(float wait)
     {
-        var (f, t, cover) = OnStartScreen();
+        var (f, t, cover) = OnPhotoScreen();
         using var _ = f;
-        t.transitonSimple(PreviewSceneScript.SceneName, 1f, wait);
+        t.transitonSimple(To, 1f, wait);
         int frames = 0;
-        while (cover.Cutoff < 1f) { Assert.Equal(StartSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name); f.Step(); frames++; Assert.True(frames < 70); }
+        while (cover.Cutoff < 1f) { Assert.Equal(From, f.Engine.Scenes.ActiveScene!.Name); f.Step(); frames++; Assert.True(frames < 70); }
         Assert.True(cover.Running);
         if (wait == 0f)
         {
             // The load starts on the frame the cover completes.
-            Assert.Equal(PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+            Assert.Equal(To, f.Engine.Scenes.ActiveScene!.Name);
             return;
         }
         f.Run(wait - 0.05f);
-        Assert.Equal(StartSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(From, f.Engine.Scenes.ActiveScene!.Name);
         f.Run(0.1f);
-        Assert.Equal(PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(To, f.Engine.Scenes.ActiveScene!.Name);
     }
 
     [Fact]
     public void Every_frame_of_a_screen_change_is_drawn_covered_including_the_first_of_the_new_screen()
     {
-        var (f, t, _) = OnStartScreen();
+        var (f, t, _) = OnPhotoScreen();
         using var _f = f;
-        t.transitonSimple(PreviewSceneScript.SceneName, 1f, 0f);
+        t.transitonSimple(TestScreens.Revealing, 1f, 0f);
         var cutoffs = new List<float>();
-        while (f.Engine.Scenes.ActiveScene!.Name == StartSceneScript.SceneName)
+        while (f.Engine.Scenes.ActiveScene!.Name == From)
         {
             f.Step();
             Assert.True(cutoffs.Count < 80);
@@ -69,7 +74,7 @@ public class TransitionTests
         }
         // The frame the load happened in is the first drawn frame of the new screen: it reveals from covered.
         Assert.Equal(1f, cutoffs[^1]);
-        Assert.Equal(PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(TestScreens.Revealing, f.Engine.Scenes.ActiveScene!.Name);
         f.Step();
         Assert.InRange(f.Engine.RenderList.Cover!.Cutoff, 0.9f, 1f);
         // The cover only ever grew.
@@ -79,12 +84,13 @@ public class TransitionTests
     [Fact]
     public void A_cover_started_while_the_reveal_runs_takes_over_from_it()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
-        f.Run(0.3f); // the start screen's own one-second reveal is under way
-        var t = TransitionContScript.Find()!;
+        var (f, t, _) = OnPhotoScreen();
+        using var _f = f;
+        t.transitonSimple_In(1f);
+        f.Run(0.3f); // a one-second reveal is under way
         float at = t._cutoff;
         Assert.InRange(at, 0.2f, 0.95f);
-        t.transitonSimple(PreviewSceneScript.SceneName, 1f, 0.5f);
+        t.transitonSimple(To, 1f, 0.5f);
         float last = at;
         for (int i = 0; i < 60; i++)
         {
@@ -118,20 +124,20 @@ public class TransitionTests
     [Fact]
     public void The_two_argument_form_waits_half_a_second()
     {
-        var (f, t, cover) = OnStartScreen();
+        var (f, t, cover) = OnPhotoScreen();
         using var _ = f;
-        t.transitonSimple(PreviewSceneScript.SceneName, 1.5f);
+        t.transitonSimple(To, 1.5f);
         while (cover.Cutoff < 1f) f.Step();
         f.Run(0.45f);
-        Assert.Equal(StartSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(From, f.Engine.Scenes.ActiveScene!.Name);
         f.Run(0.1f);
-        Assert.Equal(PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(To, f.Engine.Scenes.ActiveScene!.Name);
     }
 
     [Fact]
     public void Changing_the_mask_loads_it_from_the_materials()
     {
-        var (f, t, cover) = OnStartScreen();
+        var (f, t, cover) = OnPhotoScreen();
         using var _ = f;
         t.changeTranMaterial("TransitionSimpleSoft_battle");
         Assert.Equal("Materials/TransitionSimpleSoft_battle", cover.Mask!.Name);
@@ -142,7 +148,7 @@ public class TransitionTests
     [Fact]
     public void A_blocker_with_a_lock_stays_and_the_pop_up_overshoots_its_target()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
+        using var f = new GameFixture(From);
         var layer = new Node(f.Engine, "Blocker").AddComponent<BlockerLayerScript>();
         layer.clikckLock = 1;
         layer.clickToRemove();

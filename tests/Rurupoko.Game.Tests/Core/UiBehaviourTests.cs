@@ -2,7 +2,8 @@ using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Apps;
+using Rurupoko.Game.Result;
 
 namespace Rurupoko.Game.Tests.Core;
 
@@ -24,9 +25,10 @@ public class UiBehaviourTests
     [Fact]
     public void A_frozen_button_keeps_its_pressed_tint_after_the_finger_leaves()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
+        using var f = new GameFixture(PhotoSceneScript.SceneName);
         f.Run(1.1f);
-        var b = f.Node("NoticeButton").GetComponent<ButtonEx>()!;
+        var b = f.Node("exitBtn").GetComponent<ButtonEx>()!;
+        Assert.NotEmpty(b.childTxt);
         var e = f.Engine.Events;
         var centre = Engine.Rendering.NodeGeometry.ScreenCentre(f.Engine, b.Node);
         e.PointerDown(centre);
@@ -43,7 +45,7 @@ public class UiBehaviourTests
     [Fact]
     public void Debug_only_nodes_hide_without_test_mode_and_the_invisible_graphic_draws_nothing_but_takes_taps()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName, settings: new Rurupoko.Game.Services.GameSettings { TestMode = false });
+        using var f = new GameFixture(PhotoSceneScript.SceneName, settings: new Rurupoko.Game.Services.GameSettings { TestMode = false });
         var canvas = f.Node("Canvas");
         var debugNode = new Node(f.Engine, "DebugOnly", canvas);
         debugNode.AddComponent<DebugCheckScript>();
@@ -66,8 +68,11 @@ public class UiBehaviourTests
     [Fact]
     public void Sub_tool_skips_the_node_itself()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
-        var b = f.Node("PreviewButton");
+        // The message panel's answer: a pill whose only child is its label.
+        using var f = new GameFixture(PhotoSceneScript.SceneName);
+        MessagePanelScript.Open("テスト");
+        f.Step();
+        var b = f.Node("MessagePanel/Window/OkButton");
         var images = SubTool.GetComponentsInChildrenWithoutSelf<Image>(b);
         Assert.Empty(images);
         var texts = SubTool.GetComponentsInChildrenWithoutSelf<Text>(b);

@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
 using Rurupoko.Game.Core;
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
 
 namespace Rurupoko.Game.Tests.Legibility;
 
@@ -34,8 +34,8 @@ public class LegibilityTests
     [MemberData(nameof(Templates))]
     public void Every_text_of_a_template_stands_out(string template)
     {
-        // Shown on the start screen's panel layer, a calm backdrop like the room's.
-        using var f = new GameFixture(StartSceneScript.SceneName);
+        // Shown on the panel layer of a returning player's room, where most of them open.
+        using var f = RoomTests.RoomFixture.Open();
         f.Run(2f);
         var root = f.Engine.Resources.Instantiate(template, f.Engine.Find(ScreenNodes.PanelLayer))!;
         f.Run(1f);
@@ -72,7 +72,7 @@ public class LegibilityTests
     [Fact]
     public void The_check_sees_a_thin_white_label_on_a_pastel_button_and_the_outline_that_fixes_it()
     {
-        using var f = new GameFixture(StartSceneScript.SceneName);
+        using var f = new GameFixture(PhotoSceneScript.SceneName);
         f.Run(2f);
         var canvas = f.Engine.Find(ScreenNodes.Canvas)!;
         var button = Layout.Image(canvas, "Probe", "ui_btn_mint", 0, 0, 300, 100, Engine.UI.ImageType.Sliced);

@@ -1,6 +1,6 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Result;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Tests.Result;
@@ -9,7 +9,7 @@ public class PhotoSceneTests
 {
     private static (GameFixture f, PhotoSceneScript s) Enter(params int[] met)
     {
-        var f = StandIns.Fixture();
+        var f = ResultTestKit.Fixture();
         foreach (var m in met) f.GM.mensList[m] = 0;
         f.Engine.Scenes.LoadScene(PhotoSceneScript.SceneName);
         f.Step();
@@ -169,7 +169,7 @@ public class PhotoSceneTests
         Assert.False(TransitionContScript.Find()!._transition!.Running);
         f.Run(0.1f);
         Assert.True(TransitionContScript.Find()!._transition!.Running);
-        f.RunUntil(() => f.Scene() == StandIns.Room, 2f, "the room");
+        f.RunUntil(() => f.Scene() == RoomSceneScript.SceneName, 2f, "the room");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Core;
 using Rurupoko.Game.Result;
+using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.Result;
 
@@ -16,7 +17,7 @@ public class ResultSceneTests
     private static (GameFixture f, ResultSceneScript s, QueueRandom rnd) Enter(Before before, int combo = 0, int iine = 20, int count = -1, params int[] rolls)
     {
         var rnd = new QueueRandom(rolls);
-        var f = StandIns.Fixture(rnd);
+        var f = ResultTestKit.Fixture(rnd);
         var gm = f.GM;
         gm.machingMensNo = Man;
         gm.comboCounter = combo;
@@ -112,7 +113,7 @@ public class ResultSceneTests
             f.TapMiddle();
             f.TapMiddle(); // a second tap on the card starts no second change
         }
-        f.RunUntil(() => f.Scene() == ResultSceneScript.TipsSceneName, 2f, "the tips screen");
+        f.RunUntil(() => f.Scene() == TipsScript.SceneName, 2f, "the tips screen");
     }
 
     [Theory]
@@ -135,7 +136,7 @@ public class ResultSceneTests
             f.Step();
             t += Engine.Automation.HeadlessHost.FrameSeconds;
         }
-        Assert.Equal(ResultSceneScript.TipsSceneName, f.Scene());
+        Assert.Equal(TipsScript.SceneName, f.Scene());
     }
 
     [Fact]
@@ -238,14 +239,14 @@ public class ResultSceneTests
         f.RunUntil(() => f.Engine.Find(ResultSceneScript.ButtonCanvasName)!.GetComponentInChildren<ProfScript>() != null, 1f, "the card");
         f.Run(0.6f);
         f.TapMiddle();
-        f.RunUntil(() => f.Scene() == ResultSceneScript.TipsSceneName, 2f, "the tips screen");
+        f.RunUntil(() => f.Scene() == TipsScript.SceneName, 2f, "the tips screen");
     }
 
     [Fact]
     public void From_level_14_to_15_the_label_shows_15_and_the_gauge_fills_then_empties()
     {
         var rnd = new QueueRandom();
-        using var f = StandIns.Fixture(rnd);
+        using var f = ResultTestKit.Fixture(rnd);
         var gm = f.GM;
         for (int m = 0; m < 30; m++) gm.mensList[m] = 1;
         gm.mensList[Man] = 0;
@@ -268,7 +269,7 @@ public class ResultSceneTests
     [Fact]
     public void At_the_top_level_the_label_reads_MAX_and_the_gauge_stays_full()
     {
-        using var f = StandIns.Fixture(new QueueRandom(1));
+        using var f = ResultTestKit.Fixture(new QueueRandom(1));
         var gm = f.GM;
         for (int m = 0; m < 30; m++) gm.mensList[m] = 1;
         gm.mensList[Man] = 0; // 29 collected, a 30th comes in
@@ -288,7 +289,7 @@ public class ResultSceneTests
     [Fact]
     public void A_contact_of_a_man_still_marked_never_met_is_a_first_contact()
     {
-        using var f = StandIns.Fixture(new QueueRandom(1));
+        using var f = ResultTestKit.Fixture(new QueueRandom(1));
         var gm = f.GM;
         gm.mensList[Man] = GameManager.MENSCOUNT_NON_DEAI;
         gm.machingMensNo = Man;
@@ -306,7 +307,7 @@ public class ResultSceneTests
         // A card template that builds no card controller: the player must not be stuck on the result.
         using var f = new GameFixture(random: new QueueRandom(1), beforeBoot: e =>
         {
-            StandIns.Register(e);
+            ResultTestKit.Register(e);
             e.Resources.RegisterTemplate(ProfScript.TemplatePath, static parent => Layout.Node(parent, "BrokenCard"));
         });
         var gm = f.GM;
@@ -319,6 +320,6 @@ public class ResultSceneTests
         var s = f.Engine.Find("GameMainObject")!.GetComponent<ResultSceneScript>()!;
         WaitUnlocked(f, s);
         f.TapMiddle();
-        f.RunUntil(() => f.Scene() == ResultSceneScript.TipsSceneName, 3f, "the tips screen");
+        f.RunUntil(() => f.Scene() == TipsScript.SceneName, 3f, "the tips screen");
     }
 }

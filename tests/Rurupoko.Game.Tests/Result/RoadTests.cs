@@ -2,7 +2,6 @@ using Rurupoko.Engine.Rendering;
 using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Apps;
 using Rurupoko.Game.Battle;
-using Rurupoko.Game.Core;
 using Rurupoko.Game.Result;
 using Rurupoko.Game.Room;
 using Rurupoko.Game.Story;

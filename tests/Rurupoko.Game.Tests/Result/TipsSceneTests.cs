@@ -1,6 +1,6 @@
-using Rurupoko.Engine.Core;
 using Rurupoko.Engine.Storage;
 using Rurupoko.Game.Core;
+using Rurupoko.Game.Room;
 using Rurupoko.Game.Story;
 
 namespace Rurupoko.Game.Tests.Result;
@@ -12,7 +12,7 @@ public class TipsSceneTests
     /// <summary>The tips screen, optionally with a table of its own in place of the content's.</summary>
     private static GameFixture Fixture(Entity_tips? table = null) => new(beforeBoot: e =>
     {
-        StandIns.Register(e);
+        ResultTestKit.Register(e);
         e.Scenes.Register(Variant, s =>
         {
             TipsScript.Build(s);
@@ -44,7 +44,7 @@ public class TipsSceneTests
             Assert.Equal(table.param[visit % n].tips, tips.tipsTxt.Value);
             // Saved as soon as it shows, so quitting now still moves on to the next tip.
             Assert.Equal((visit + 1) % n, SavedCounter(f));
-            f.RunUntil(() => f.Scene() == StandIns.Room, 3.1f, "the room");
+            f.RunUntil(() => f.Scene() == RoomSceneScript.SceneName, 3.1f, "the room");
         }
         Assert.Equal(1, f.GM.tipsCounter);
     }
@@ -58,7 +58,7 @@ public class TipsSceneTests
         Assert.Equal(TipsScript.SceneName, f.Scene());
         f.TapMiddle(); // taps do nothing
         f.Run(0.15f);
-        Assert.Equal(StandIns.Room, f.Scene());
+        Assert.Equal(RoomSceneScript.SceneName, f.Scene());
     }
 
     public static TheoryData<string, int> OutOfRange => new() { { "past the end", 500 }, { "negative", -3 } };
@@ -84,7 +84,7 @@ public class TipsSceneTests
             var tips = Visit(f, Variant);
             Assert.Equal(TipsScript.FallbackTip, tips.tipsTxt.Value);
             Assert.Equal(0, SavedCounter(f));
-            f.RunUntil(() => f.Scene() == StandIns.Room, 3.1f, "the room");
+            f.RunUntil(() => f.Scene() == RoomSceneScript.SceneName, 3.1f, "the room");
         }
     }
 }

@@ -12,7 +12,7 @@ public class WiredNodeNameTests
     [InlineData(Game.Result.PhotoSceneScript.SceneName, typeof(Game.Result.PhotoSceneScript))]
     public void Wired_nodes_carry_their_fields_names(string scene, Type controller)
     {
-        using var f = StandIns.Fixture();
+        using var f = ResultTestKit.Fixture();
         f.Engine.Scenes.LoadScene(scene);
         f.Step();
         var script = f.Engine.Find("GameMainObject")!.Components.Single(c => c.GetType() == controller);

@@ -1,4 +1,8 @@
 using Rurupoko.Engine.Automation;
+using Rurupoko.Game.Apps;
+using Rurupoko.Game.Result;
+using Rurupoko.Game.Room;
+using Rurupoko.Game.Tests.RoomTests;
 
 namespace Rurupoko.Game.Tests.Services;
 
@@ -7,39 +11,45 @@ public class PlayScriptTests
     [Fact]
     public void The_headless_host_replays_the_desktop_scripts()
     {
-        using var f = new GameFixture(Screens.StartSceneScript.SceneName);
-        var dump = Path.Combine(f.Host.DataFolder, "state.json");
+        using var f = RoomFixture.Open(scene: PhotoSceneScript.SceneName);
+        var onPhoto = Path.Combine(f.Host.DataFolder, "photo.json");
+        var inRoom = Path.Combine(f.Host.DataFolder, "room.json");
+        f.Run(1.2f);
+        MessagePanelScript.Open("一ページ目", "二ページ目");
         f.Host.Play(new PlayScript(new[]
         {
-            "# through the notice and to the preview",
-            "wait 1.2",
-            "tap NoticeButton",
+            "# through a two-page notice, then back to the room",
             "wait 0.4",
             "tap OkButton",
             "wait 0.4",
             "tap OkButton",
             "wait 0.4",
+            "tap playerR",
+            $"dump {onPhoto}",
             "clock +3600",
-            "tap PreviewButton",
+            "tap exitBtn",
             "wait 2.5",
-            $"dump {dump}",
+            $"dump {inRoom}",
             "quit",
         }));
         Assert.True(f.Host.QuitCalled);
-        var json = File.ReadAllText(dump);
-        Assert.Contains("\"screen\": \"PreviewScene\"", json);
-        Assert.Contains("\"path\": \"Canvas/Card0/Name\"", json);
+        var json = File.ReadAllText(onPhoto);
+        Assert.Contains("\"screen\": \"PhotoScene\"", json);
+        Assert.Contains("\"path\": \"Canvas/NamePlate/enemyName\"", json);
         Assert.Contains("\"text\": \"はかせ\"", json);
         Assert.Contains("\"iine\": 50", json);
+        Assert.DoesNotContain("MessagePanel", json);
+        // The back button was tapped with the notice answered: nothing covered it.
+        Assert.Contains("\"screen\": \"RoomScene\"", File.ReadAllText(inRoom));
         Assert.True(f.Host.Clock.Now > new DateTime(2026, 12, 23, 13, 0, 0));
     }
 
     [Fact]
     public void A_script_taps_the_screens_by_their_labels()
     {
-        using var f = new GameFixture(Screens.StartSceneScript.SceneName);
-        f.Host.Play(new PlayScript(new[] { "wait 1.2", "tap \"男たちを見る\"", "wait 2.5" }));
-        Assert.Equal(Screens.PreviewSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        using var f = RoomFixture.Open(scene: PhotoSceneScript.SceneName);
+        f.Host.Play(new PlayScript(new[] { "wait 1.2", "tap \"もどる\"", "wait 2.5" }));
+        Assert.Equal(RoomSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-using Rurupoko.Game.Screens;
+using Rurupoko.Game.Result;
 using Rurupoko.Game.Services;
 
 namespace Rurupoko.Game.Tests.Services;
@@ -59,8 +59,8 @@ public class SettingsFileTests
     public void The_game_starts_with_a_broken_settings_file()
     {
         var s = GameSettings.Load(null, "[]", Array.Empty<string>());
-        using var f = new GameFixture(StartSceneScript.SceneName, settings: s);
+        using var f = new GameFixture(PhotoSceneScript.SceneName, settings: s);
         f.Run(0.5f);
-        Assert.Equal(StartSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(PhotoSceneScript.SceneName, f.Engine.Scenes.ActiveScene!.Name);
     }
 }
