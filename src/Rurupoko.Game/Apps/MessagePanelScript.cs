@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Rurupoko.Engine.Core;
+using Rurupoko.Engine.Input;
 using Rurupoko.Engine.UI;
 using Rurupoko.Game.Core;
 
@@ -111,10 +112,25 @@ public sealed class MessagePanelScript : Component
         if (b != null) b.Enabled = false;
     }
 
+    protected override void OnEnable() => Engine.Events.KeyPressed += OnKey;
+    protected override void OnDisable() => Engine.Events.KeyPressed -= OnKey;
+
     protected override void OnDestroy()
     {
+        Engine.Events.KeyPressed -= OnKey;
         pushOkBtn_cb = static () => { };
         pushNegativeBtn_cb = static () => { };
+    }
+
+    /// <summary>
+    /// Space and Enter answer a panel that shows only its OK button, as they move a story on. A yes
+    /// or no question waits for the pointer, and a focused text field keeps its keys.
+    /// </summary>
+    private void OnKey(Key key)
+    {
+        if ((key != Key.Space && key != Key.Enter) || Engine.Events.Focus != null || !okBtn.ActiveInHierarchy) return;
+        var ok = okBtn.GetComponent<ButtonEx>();
+        if (ok != null && ok.Interactable) pushOkBtn(ok);
     }
 
     /// <summary>The template: a dim layer that swallows taps, the window, its text and the three buttons.</summary>

@@ -17,6 +17,39 @@ public class MessagePanelTests
         return (f, panel);
     }
 
+    /// <summary>Space and Enter answer an OK panel page by page, as they move a story on; a yes/no question waits for the pointer.</summary>
+    [Fact]
+    public void Space_and_Enter_answer_an_ok_panel_but_not_a_question()
+    {
+        var (f, panel) = Open("一ページ目", "二ページ目");
+        using var _ = f;
+        int calls = 0;
+        panel.pushOkBtn_cb += () => calls++;
+        f.Engine.Events.KeyDown(Rurupoko.Engine.Input.Key.Enter);
+        f.Engine.Events.KeyUp(Rurupoko.Engine.Input.Key.Enter);
+        f.Step();
+        Assert.Equal("二ページ目", panel.textUi.Value);
+        f.Engine.Events.KeyDown(Rurupoko.Engine.Input.Key.Tab);
+        f.Step();
+        Assert.Equal(0, calls);
+        f.Engine.Events.KeyDown(Rurupoko.Engine.Input.Key.Space);
+        f.Engine.Events.KeyUp(Rurupoko.Engine.Input.Key.Space);
+        f.Run(0.1f);
+        Assert.Equal(1, calls);
+        Assert.True(panel.Node.IsDestroyed);
+
+        var question = MessagePanelScript.Open("どうする？")!;
+        question.setYesNoMode();
+        int answers = 0;
+        question.pushOkBtn_cb += () => answers++;
+        question.pushNegativeBtn_cb += () => answers++;
+        f.Run(0.3f);
+        f.Engine.Events.KeyDown(Rurupoko.Engine.Input.Key.Enter);
+        f.Run(0.1f);
+        Assert.Equal(0, answers);
+        Assert.False(question.Node.IsDestroyed);
+    }
+
     /// <summary>Texts break only where they say so: a page with a long line is set smaller, so no line runs off the window.</summary>
     [Theory]
     [InlineData("一ページ目", 34f)]
