@@ -21,6 +21,7 @@ public sealed class RoomEndingScript : Component
     protected override void Start()
     {
         roomSceneScript = RoomSceneScript.Find();
+        StoryLayout.SetPhoneShown(roomSceneScript, false);
         playerName.SetActive(false);
         hakaseName.SetActive(false);
         var a = adventureScript;
@@ -83,6 +84,7 @@ public sealed class RoomEndingScript : Component
         if (room != null)
         {
             room.machingBlackPanel?.SetActive(false);
+            StoryLayout.SetPhoneShown(room, true);
             room.btnContScript?.showAllBtn();
             room.unLock();
         }

@@ -31,6 +31,7 @@ public sealed partial class RoomOpeningScript : Component
     protected override void Start()
     {
         roomSceneScript = RoomSceneScript.Find();
+        StoryLayout.SetPhoneShown(roomSceneScript, false);
         var a = adventureScript;
         a.enemy?.Node.SetActive(false);
         playerName.SetActive(false);
@@ -87,6 +88,7 @@ public sealed partial class RoomOpeningScript : Component
     {
         Node.Parent?.SetActive(false);
         roomSceneScript?.machingBlackPanel?.SetActive(false);
+        StoryLayout.SetPhoneShown(roomSceneScript, true);
         Invoke(destroyTutrial, ReleaseDelay);
     }
 

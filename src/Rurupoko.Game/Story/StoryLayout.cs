@@ -105,4 +105,13 @@ internal static class StoryLayout
 
     public static readonly Color Translucent = new(1f, 1f, 1f, 0.8f);
     public static readonly Color Veil = new(60, 30, 55, 150);
+
+    /// <summary>
+    /// The room's phone steps aside while a scene plays over the room, so its header and buttons do
+    /// not show between the figures and the message window, and comes back when the scene ends.
+    /// </summary>
+    public static void SetPhoneShown(Room.RoomSceneScript? room, bool shown)
+    {
+        if (room?.machingApp != null) room.machingApp.SetActive(shown);
+    }
 }

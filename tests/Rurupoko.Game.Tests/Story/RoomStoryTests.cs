@@ -247,8 +247,10 @@ public class RoomStoryTests
         rec.Step();
         Assert.False(s.Player.enemy!.Node.ActiveSelf); // はかせ comes in after her first line
         Assert.False(s.Player.name1.ActiveSelf || s.Player.name2.ActiveSelf);
+        Assert.False(s.Room.machingApp.ActiveSelf); // the phone steps aside while the scene plays
         rec.PlayUntil(() => s.Overlay.IsDestroyed);
         rec.AssertMatches(OpeningRows);
+        Assert.True(s.Room.machingApp.ActiveSelf);
         Assert.Equal(0, s.Room.gameLock);
         Assert.False(s.Room.machingBlackPanel.ActiveSelf);
         Assert.False(s.Room.btnContScript.shopBtn.ActiveSelf); // the buttons stay hidden until the next room entry
@@ -286,8 +288,10 @@ public class RoomStoryTests
         var rec = s.Recorder();
         rec.Step();
         Assert.True(s.Player.enemy!.Node.ActiveSelf); // はかせ is there from the start
+        Assert.False(s.Room.machingApp.ActiveSelf);
         rec.PlayUntil(() => s.Overlay.IsDestroyed);
         rec.AssertMatches(EndingRows);
+        Assert.True(s.Room.machingApp.ActiveSelf);
         Assert.False(s.Room.machingBlackPanel.ActiveSelf);
         Assert.True(s.Room.btnContScript.shopBtn.ActiveSelf); // the buttons are back
 
