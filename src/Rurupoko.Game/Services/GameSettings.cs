@@ -65,7 +65,7 @@ public sealed class GameSettings
         [nameof(PackageId)] = NotEmpty,
         [nameof(FirstScene)] = v => (string)v == ManagerSceneAutoLoader.ManagerSceneName
             ? "a screen to open, not the manager screen (it is loaded beside the first one)"
-            : NotEmpty(v),
+            : RurupokoGame.Screens.Contains((string)v) ? null : "one of the game's screens (" + string.Join(", ", RurupokoGame.Screens) + ")",
     };
 
     public static GameSettings Load(string? defaultsJson, string? playerJson, IReadOnlyList<string> overrides, Action<string>? log = null)

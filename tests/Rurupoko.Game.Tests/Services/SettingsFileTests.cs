@@ -20,6 +20,7 @@ public class SettingsFileTests
     [InlineData("{\"MakerSite\": \"file:///etc/passwd\"}", "setting MakerSite keeps \"https://rurupoko.example\": 'file:///etc/passwd' is not an http or https address")]
     [InlineData("{\"HttpMaxBodyBytes\": -1}", "setting HttpMaxBodyBytes keeps 8388608: '-1' is not a whole number from 1024")]
     [InlineData("{\"FirstScene\": \"ManagerScene\"}", "setting FirstScene keeps \"RoomScene\": 'ManagerScene' is not a screen to open, not the manager screen")]
+    [InlineData("{\"FirstScene\": \"StartScene\"}", "setting FirstScene keeps \"RoomScene\": 'StartScene' is not one of the game's screens (RoomScene, OpeningScene, BattleScene")]
     [InlineData("{\"Colour\": 3}", "settings.json in the data folder: unknown setting 'Colour'")]
     public void A_bad_players_file_gives_one_note_and_keeps_the_defaults(string json, string note)
     {
@@ -46,6 +47,8 @@ public class SettingsFileTests
     [Theory]
     [InlineData("ComboLine=70", true, "")]
     [InlineData("FirstScene=ManagerScene", false, "setting FirstScene keeps \"RoomScene\": 'ManagerScene' is not a screen to open")]
+    [InlineData("FirstScene=PhotoScene", true, "")]
+    [InlineData("FirstScene=NoSuchScene", false, "setting FirstScene keeps \"RoomScene\": 'NoSuchScene' is not one of the game's screens")]
     [InlineData("ComboLine=99999999999", false, "setting ComboLine keeps 85")]
     [InlineData("Nonsense=1", false, "unknown setting 'Nonsense'")]
     [InlineData("ComboLine", false, "--set takes KEY=VALUE, not 'ComboLine'")]
