@@ -18,7 +18,17 @@ public static class Program
             return 2;
         }
         var started = DateTime.UtcNow;
-        var report = new SoakRun(options with { Progress = Console.WriteLine }).Run();
+        SoakReport report;
+        try
+        {
+            report = new SoakRun(options with { Progress = Console.WriteLine }).Run();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The harness's own folders (a copy of content/, a data folder) could not be made.
+            Console.Error.WriteLine("soak: could not prepare its folders in " + Path.GetTempPath() + ": " + e.Message);
+            return 2;
+        }
         Console.WriteLine(report.Summary((DateTime.UtcNow - started).TotalSeconds));
         return report.Failures.Count == 0 ? 0 : 1;
     }

@@ -29,6 +29,12 @@ public static class Program
             Console.Error.WriteLine("package: " + e.Message);
             return 1;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written, an archive in use: one line, not a stack trace.
+            Console.Error.WriteLine("package: " + e.Message);
+            return 1;
+        }
     }
 
     static int Run(string[] args)

@@ -25,7 +25,7 @@ public sealed class LineAppScript : Component
     protected override void Start()
     {
         roomSceneScript = RoomSceneScript.Find();
-        parsent.Value = Percent(GM.mensList) + "%";
+        parsent.Value = Percent(GM.getMensZukanCount()) + "%";
         closeBtn.SetActive(false);
         if (roomSceneScript != null)
         {
@@ -37,14 +37,8 @@ public sealed class LineAppScript : Component
         Invoke(PopupStart, 0.3f);
     }
 
-    /// <summary>The address book filled, in whole percent (rounded down).</summary>
-    public static int Percent(IReadOnlyList<int> mensList)
-    {
-        int collected = 0;
-        for (int i = 0; i < mensList.Count; i++)
-            if (mensList[i] != GameManager.MENSCOUNT_NON_DEAI && mensList[i] >= 1) collected++;
-        return collected * 100 / GameManager.MENS_MAX;
-    }
+    /// <summary>The address book filled, in whole percent (rounded down), from the collected count.</summary>
+    public static int Percent(int collected) => collected * 100 / GameManager.MENS_MAX;
 
     public void PopupStart() => Engine.Tweens.RestartById(StartId);
 
